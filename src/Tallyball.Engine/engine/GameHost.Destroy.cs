@@ -90,7 +90,7 @@ public sealed partial class GameHost
     private void Retire(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c is Behaviour { awoken: true } b) Call(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
+        if (c is Behaviour { awoken: true } b) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
         try
         {
             c.OnRemoved();

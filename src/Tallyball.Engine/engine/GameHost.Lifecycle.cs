@@ -41,7 +41,7 @@ public sealed partial class GameHost
     private void Wake(Behaviour b)
     {
         b.awoken = true;
-        Call(b, static x => x.Awake(), nameof(Behaviour.Awake));
+        Call(b, static x => x.CallAwake(), "Awake");
         if (b.Enabled && !b.IsDestroyed && b.SceneObject.activeInHierarchy) Enable(b);
     }
 
@@ -49,7 +49,7 @@ public sealed partial class GameHost
     {
         if (b.enabledHookCalled) return;
         b.enabledHookCalled = true;
-        Call(b, static x => x.OnEnable(), nameof(Behaviour.OnEnable));
+        Call(b, static x => x.CallOnEnable(), "OnEnable");
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
@@ -61,7 +61,7 @@ public sealed partial class GameHost
     {
         if (!b.enabledHookCalled) return;
         b.enabledHookCalled = false;
-        Call(b, static x => x.OnDisable(), nameof(Behaviour.OnDisable));
+        Call(b, static x => x.CallOnDisable(), "OnDisable");
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -111,7 +111,7 @@ public sealed partial class GameHost
             b.startQueued = false;
             if (b.started || !b.enabledHookCalled || b.IsDestroyed) continue;
             b.started = true;
-            Call(b, static x => x.Start(), nameof(Behaviour.Start));
+            Call(b, static x => x.CallStart(), "Start");
         }
         startQueue.Clear();
     }
@@ -128,9 +128,9 @@ public sealed partial class GameHost
             {
                 switch (phase)
                 {
-                    case HookMask.Update: b.Update(); break;
-                    case HookMask.LateUpdate: b.LateUpdate(); break;
-                    default: b.FixedUpdate(); break;
+                    case HookMask.Update: b.CallUpdate(); break;
+                    case HookMask.LateUpdate: b.CallLateUpdate(); break;
+                    default: b.CallFixedUpdate(); break;
                 }
             }
             catch (Exception ex)
