@@ -39,11 +39,16 @@ public sealed class StoreCrashTests : IDisposable
         var last = store.GetInt("last", -1);
         Assert.InRange(last, printed[^1], printed[^1] + 1);
         Assert.Equal(last, store.GetInt(Key(last), -1));
-        for (var i = Math.Max(0, last - 49); i <= last; i++)
-            Assert.Equal("value " + i.ToString(CultureInfo.InvariantCulture), store.GetString("s" + (i % 50).ToString(CultureInfo.InvariantCulture)));
+        // Slot (last + 1) mod 50 may already hold the next round's text, written just before the kill.
+        for (var i = Math.Max(0, last - 48); i <= last; i++) Assert.Equal(Text(i), store.GetString(Slot(i)));
+        Assert.Contains(store.GetString(Slot(last + 1)), new[] { Text(last - 49), Text(last + 1) });
     }
 
     private static string Key(int i) => "n" + i.ToString(CultureInfo.InvariantCulture);
+
+    private static string Slot(int i) => "s" + (i % 50).ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(int i) => "value " + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Starts the writer, kills it once it has printed enough, and returns every complete line it printed.</summary>
     private List<int> RunAndKill(int killAfterLines)
