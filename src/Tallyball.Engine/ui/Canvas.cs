@@ -17,6 +17,9 @@ public sealed class Canvas : Behaviour
     private Vector2 referenceResolution = DefaultReferenceResolution;
     private float match = 0.5f;
     private UISystem? system;
+    private Vector2 fittedScreen;
+    private Vector2 fittedReference;
+    private float fittedMatch = float.NaN;
 
     /// <summary>Draw order among canvases: higher is on top.</summary>
     public int SortOrder { get; set; }
@@ -94,15 +97,26 @@ public sealed class Canvas : Behaviour
     /// <summary>Sizes the canvas rectangle to the window and places it so that world space is window pixels.</summary>
     internal void FitToScreen()
     {
-        var screen = UISystem.Of(GameHost.Current).ScreenSize;
-        float s = ComputeScaleFactor(screen, referenceResolution, match);
-        ScaleFactor = s;
-        RectTransform.DriveAsCanvas(screen / s);
+        UpdateSize();
+        var screen = fittedScreen;
+        float s = ScaleFactor;
         var t = Transform;
         var centre = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
         if (t.Position != centre) t.Position = centre;
         var scale = new Vector3(s, s, s);
         if (t.LossyScale != scale) t.LocalScale = t.Parent is null ? scale : scale / t.Parent.LossyScale;
         if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+    }
+
+    /// <summary>Brings the scale factor and the canvas rectangle up to date with the window.</summary>
+    internal void UpdateSize()
+    {
+        var screen = UISystem.Of(GameHost.Current).ScreenSize;
+        if (screen == fittedScreen && referenceResolution == fittedReference && match == fittedMatch) return;
+        fittedScreen = screen;
+        fittedReference = referenceResolution;
+        fittedMatch = match;
+        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+        RectTransform.DriveAsCanvas(screen / ScaleFactor);
     }
 }

@@ -107,7 +107,16 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Width and height in canvas units.</summary>
-    public Vector2 Size => (Parent?.Size ?? Vector2.Zero) * (anchorMax - anchorMin) + sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            var parent = Parent;
+            if (parent is not null) return parent.Size * (anchorMax - anchorMin) + sizeDelta;
+            if (SceneObject.GetComponent<Canvas>() is { } canvas) canvas.UpdateSize();
+            return sizeDelta;
+        }
+    }
 
     /// <summary>The rect transform of the parent object, or null at the top of a UI tree.</summary>
     public RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
