@@ -12,6 +12,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private Graphic? targetGraphic;
     private bool pointerInside;
     private bool pointerDown;
+    private Color fadeFrom = Color.White;
+    private Color fadeTo = Color.White;
+    private float fadeElapsed;
 
     /// <summary>Whether the control reacts to the pointer; canvas groups above can also turn it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -101,14 +104,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         switch (Transition)
         {
             case SelectableTransition.ColorTint:
-                var target = Colors.For(state);
-                float fade = Colors.FadeDuration;
-                if (instant || fade <= 0f) graphic.tint = target;
-                else
-                {
-                    float t = Math.Clamp(Time.UnscaledDeltaTime / fade, 0f, 1f);
-                    graphic.tint = ColorMath.MaxDifference(graphic.tint, target) < 0.002f ? target : ColorMath.Lerp(graphic.tint, target, t);
-                }
+                FadeTint(graphic, Colors.For(state), instant);
                 graphic.spriteOverride = null;
                 break;
             case SelectableTransition.SpriteSwap:
@@ -119,6 +115,25 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
                 ClearTransition(graphic);
                 break;
         }
+    }
+
+    /// <summary>Crossfades linearly from the tint shown when the target changed to the new target.</summary>
+    private void FadeTint(Graphic graphic, Color target, bool instant)
+    {
+        if (target != fadeTo)
+        {
+            fadeFrom = graphic.tint;
+            fadeTo = target;
+            fadeElapsed = 0f;
+        }
+        float fade = Colors.FadeDuration;
+        if (instant || fade <= 0f)
+        {
+            graphic.tint = target;
+            return;
+        }
+        fadeElapsed += Time.UnscaledDeltaTime;
+        graphic.tint = fadeElapsed >= fade ? target : ColorMath.Lerp(fadeFrom, target, fadeElapsed / fade);
     }
 
     private static void ClearTransition(Graphic graphic)
