@@ -1,3 +1,5 @@
+using Tallyball.Engine.Tweening;
+
 namespace Tallyball.Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Tallyball.Engine.UI;
 /// <see cref="BlocksRaycasts"/> with AND, unless <see cref="IgnoreParentGroups"/> starts afresh here.
 /// A disabled group has no effect.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTweenable
 {
     private float alpha = 1f;
 

@@ -1,4 +1,5 @@
 using Tallyball.Engine.Rendering;
+using Tallyball.Engine.Tweening;
 
 namespace Tallyball.Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Tallyball.Engine.UI;
 /// Something a UI element draws in its rectangle. Only graphics are hit by the pointer: an element without one
 /// (or with <see cref="RaycastTarget"/> off) lets presses through to what lies below.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTweenable
 {
     internal Color tint = Color.White;
     internal string? spriteOverride;
@@ -21,7 +22,7 @@ public abstract class Graphic : Behaviour
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>The colour multiplied by the tint of a selectable that drives this graphic.</summary>
-    public Color DisplayColor => ColorMath.Multiply(Color, tint);
+    public Color DisplayColor => Color * tint;
 
     /// <summary>Fills the parts of the draw item that belong to this kind of graphic.</summary>
     internal abstract void Describe(ref UIDrawItem item, float pixelsPerUnit);

@@ -1,7 +1,9 @@
+using Tallyball.Engine.Tweening;
+
 namespace Tallyball.Engine.UI;
 
 /// <summary>A filled, optionally rounded and outlined rectangle, or a sprite drawn into the rectangle.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTweenable
 {
     private float fillAmount = 1f;
     private int fillOrigin;

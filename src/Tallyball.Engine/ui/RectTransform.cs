@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallyball.Engine.Tweening;
 
 namespace Tallyball.Engine.UI;
 
@@ -15,7 +16,7 @@ namespace Tallyball.Engine.UI;
 /// to drawing and hit tests. Overlay canvases place their elements in a world space of window pixels with the
 /// origin at the bottom-left corner.
 /// </remarks>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnchoredTweenable
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);

@@ -133,7 +133,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             return;
         }
         fadeElapsed += Time.UnscaledDeltaTime;
-        graphic.tint = fadeElapsed >= fade ? target : ColorMath.Lerp(fadeFrom, target, fadeElapsed / fade);
+        graphic.tint = fadeElapsed >= fade ? target : Color.Lerp(fadeFrom, target, fadeElapsed / fade);
     }
 
     private static void ClearTransition(Graphic graphic)

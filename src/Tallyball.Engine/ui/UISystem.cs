@@ -1,25 +1,29 @@
 using System.Numerics;
-using Tallyball.Engine.Rendering;
+using DeviceInput = Tallyball.Engine.Input.Input;
 
 namespace Tallyball.Engine.UI;
 
 /// <summary>
 /// Lays out the canvases, routes the pointer to UI elements and builds the draw list. In the input poll it
-/// refreshes the layout and, when it has a pointer source, processes the pointer, so that behaviours can ask
-/// <see cref="IsPointerOverUI"/> in their <c>Update</c>. In the draw slot it rebuilds <see cref="DrawList"/>
-/// for the renderer. The host sets <see cref="ScreenSize"/> whenever the window changes.
+/// refreshes the layout and (unless made for a host that feeds it itself) reads the pointer and typed text
+/// from <see cref="DeviceInput"/>, so that behaviours can ask <see cref="IsPointerOverUI"/> in their <c>Update</c>.
+/// In the draw slot it rebuilds <see cref="DrawList"/> for the renderer. The host sets
+/// <see cref="ScreenSize"/> whenever the window changes. Add it after the system that feeds the devices.
 /// </summary>
 public sealed partial class UISystem : EngineSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
     private readonly List<RectTransform> hitList = new(128);
-    private readonly IPointerSource? pointerSource;
+    private readonly bool readDevices;
     private Vector2 screenSize = new(540f, 960f);
     private bool buildingDraw;
 
-    /// <param name="pointerSource">Read at the start of every frame; null when the host calls <see cref="ProcessPointer"/> itself.</param>
-    public UISystem(IPointerSource? pointerSource = null) => this.pointerSource = pointerSource;
+    /// <param name="readDevices">
+    /// Read the pointer and typed text from <see cref="DeviceInput"/> every frame; off when the host calls
+    /// <see cref="ProcessPointer"/> and <see cref="FeedCharacter"/> itself.
+    /// </param>
+    public UISystem(bool readDevices = true) => this.readDevices = readDevices;
 
     /// <summary>The window size in pixels.</summary>
     public Vector2 ScreenSize => screenSize;
@@ -53,13 +57,8 @@ public sealed partial class UISystem : EngineSystem
 
     protected internal override void InputPoll()
     {
-        if (pointerSource is null)
-        {
-            Refresh(false);
-            return;
-        }
-        var p = pointerSource.Read();
-        ProcessPointer(p.Position, p.Down, p.Held, p.Up);
+        if (readDevices) ReadDevices();
+        else Refresh(false);
     }
 
     protected internal override void Animate(float deltaTime, float unscaledDeltaTime) => AdvanceCaret(unscaledDeltaTime);
@@ -182,13 +181,13 @@ public sealed partial class UISystem : EngineSystem
         item.Rect = rect;
         item.Pivot = pivot;
         item.Rotation = rotation;
-        item.Color = ColorMath.WithAlpha(color, a);
+        item.Color = color.WithAlpha(a);
         item.Clipped = clipped;
         item.Clip = clip;
         item.CanvasSortOrder = canvas.SortOrder;
         item.Source = graphic;
         graphic.Describe(ref item, pixelsPerUnit);
-        item.OutlineColor = ColorMath.WithAlpha(item.OutlineColor, item.OutlineColor.A * alpha);
+        item.OutlineColor = item.OutlineColor.WithAlpha(item.OutlineColor.A * alpha);
         if (clipped && !clip.Overlaps(RotatedBounds(rect, pivot, rotation))) DrawList.RemoveLast();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallyball.Engine.Input;
 
 namespace Tallyball.Engine.UI;
 
@@ -233,22 +234,34 @@ public class PointerRoutingTest
     }
 
     [Fact]
-    public void PointerOverUIIsKnownBeforeBehavioursUpdate()
+    public void PointerFromTheDevicesIsKnownToBeOverUIBeforeBehavioursUpdate()
     {
         var clicks = new List<string>();
-        var source = new ScriptedPointer();
-        using var scene = new PolledScene(source);
+        using var scene = new DeviceScene();
         scene.Button(clicks);
         var probe = new SceneObject("Probe").AddComponent<OverUIProbe>();
 
-        source.Next = new PointerSample(new Vector2(540f, 960f), true, true, false);
-        scene.Host.Tick(GameHost.HeadlessStep);
-        source.Next = new PointerSample(new Vector2(540f, 960f), false, false, true);
-        scene.Host.Tick(GameHost.HeadlessStep);
-        source.Next = new PointerSample(new Vector2(20f, 20f), true, true, false);
-        scene.Host.Tick(GameHost.HeadlessStep);
+        scene.Input.Click(new Vector2(540f, 960f)).Then(f =>
+        {
+            f.PointerPosition = new Vector2(20f, 20f);
+            f.SetButton(0, true);
+        });
+        for (int i = 0; i < 3; i++) scene.Host.Tick(GameHost.HeadlessStep);
 
         Assert.Equal([true, true, false], probe.Seen);
+        Assert.Equal(["Polled"], clicks);
+    }
+
+    [Fact]
+    public void TouchStandsInForTheMouse()
+    {
+        var clicks = new List<string>();
+        using var scene = new DeviceScene();
+        scene.Button(clicks);
+
+        scene.Input.Tap(new Vector2(540f, 960f));
+        for (int i = 0; i < 2; i++) scene.Host.Tick(GameHost.HeadlessStep);
+
         Assert.Equal(["Polled"], clicks);
     }
 
@@ -279,25 +292,23 @@ public class PointerRoutingTest
         Assert.Equal(["A"], clicks);
     }
 
-    private sealed class ScriptedPointer : IPointerSource
+    /// <summary>A host whose UI system reads the scripted devices in the input poll.</summary>
+    private sealed class DeviceScene : IDisposable
     {
-        public PointerSample Next { get; set; }
-
-        public PointerSample Read() => Next;
-    }
-
-    private sealed class PolledScene : IDisposable
-    {
-        public PolledScene(IPointerSource source)
+        public DeviceScene()
         {
+            Tallyball.Engine.Input.Input.Reset();
             Host = new GameHost(new GameHostOptions { Strict = true });
-            Host.AddSystem(new UISystem(source)).SetScreenSize(1080, 1920);
+            Host.AddSystem(new FeedInput(Input));
+            Host.AddSystem(new UISystem()).SetScreenSize(1080, 1920);
             Canvas = Canvas.Create("Canvas");
         }
 
         public GameHost Host { get; }
 
         public Canvas Canvas { get; }
+
+        public ScriptedInput Input { get; } = new();
 
         public void Button(List<string> clicks)
         {
@@ -307,7 +318,16 @@ public class PointerRoutingTest
             rt.SceneObject.AddComponent<Button>().Clicked += () => clicks.Add("Polled");
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose()
+        {
+            Host.Dispose();
+            Tallyball.Engine.Input.Input.Reset();
+        }
+    }
+
+    private sealed class FeedInput(ScriptedInput input) : EngineSystem
+    {
+        protected internal override void InputPoll() => input.Feed();
     }
 
     private sealed class OverUIProbe : Behaviour

@@ -10,7 +10,7 @@ internal sealed class UIScene : IDisposable
     {
         PlatformLog.ClearSinks();
         Host = new GameHost(new GameHostOptions { Strict = true });
-        UI = Host.AddSystem(new UISystem());
+        UI = Host.AddSystem(new UISystem(readDevices: false));
         UI.SetScreenSize(width, height);
         Canvas = Canvas.Create("Canvas");
         Canvas.MatchWidthOrHeight = match;
