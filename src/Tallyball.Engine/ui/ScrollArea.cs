@@ -5,7 +5,7 @@ namespace Tallyball.Engine.UI;
 /// <summary>
 /// Moves <see cref="Content"/> inside <see cref="Viewport"/> by dragging; on release it keeps gliding with
 /// the drag's speed, slowing by <see cref="DecelerationRate"/> per second, and (when clamped) stops at the
-/// edges. Content smaller than the viewport stays where it is on that axis. Runs on unscaled time, so it
+/// edges. Content smaller than the viewport stays aligned to the viewport on the side of its pivot. Runs on unscaled time, so it
 /// scrolls while the game is paused.
 /// </summary>
 public sealed class ScrollArea : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -161,15 +161,21 @@ public sealed class ScrollArea : Behaviour, IInitializePotentialDragHandler, IBe
         cMax += delta;
         var v = Viewport.Rect;
         var offset = Vector2.Zero;
-        if (Horizontal) offset.X = AxisOffset(cMin.X, cMax.X, v.X, v.XMax);
-        if (Vertical) offset.Y = AxisOffset(cMin.Y, cMax.Y, v.Y, v.YMax);
+        var pivot = Content!.Pivot;
+        if (Horizontal) offset.X = AxisOffset(cMin.X, cMax.X, v.X, v.XMax, pivot.X);
+        if (Vertical) offset.Y = AxisOffset(cMin.Y, cMax.Y, v.Y, v.YMax, pivot.Y);
         return offset;
     }
 
-    private static float AxisOffset(float min, float max, float viewMin, float viewMax)
+    private static float AxisOffset(float min, float max, float viewMin, float viewMax, float pivot)
     {
-        float size = max - min, viewSize = viewMax - viewMin;
-        if (size <= viewSize) return 0f;
+        float excess = (viewMax - viewMin) - (max - min);
+        if (excess > 0f)
+        {
+            // Short content counts as viewport-sized around its pivot, so it stays aligned to that side.
+            min -= excess * pivot;
+            max += excess * (1f - pivot);
+        }
         if (min > viewMin) return viewMin - min;
         if (max < viewMax) return viewMax - max;
         return 0f;
