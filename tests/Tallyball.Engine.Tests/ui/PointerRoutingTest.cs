@@ -237,16 +237,17 @@ public class PointerRoutingTest
     public void PointerFromTheDevicesIsKnownToBeOverUIBeforeBehavioursUpdate()
     {
         var clicks = new List<string>();
-        using var scene = new DeviceScene();
-        scene.Button(clicks);
+        var input = new ScriptedInput();
+        using var scene = new UIScene(devices: input);
+        scene.Button("Polled", new Vector2(540f, 960f), Size, clicks);
         var probe = new SceneObject("Probe").AddComponent<OverUIProbe>();
 
-        scene.Input.Click(new Vector2(540f, 960f)).Then(f =>
+        input.Click(new Vector2(540f, 960f)).Then(f =>
         {
             f.PointerPosition = new Vector2(20f, 20f);
             f.SetButton(0, true);
         });
-        for (int i = 0; i < 3; i++) scene.Host.Tick(GameHost.HeadlessStep);
+        for (int i = 0; i < 3; i++) scene.Frame();
 
         Assert.Equal([true, true, false], probe.Seen);
         Assert.Equal(["Polled"], clicks);
@@ -256,11 +257,12 @@ public class PointerRoutingTest
     public void TouchStandsInForTheMouse()
     {
         var clicks = new List<string>();
-        using var scene = new DeviceScene();
-        scene.Button(clicks);
+        var input = new ScriptedInput();
+        using var scene = new UIScene(devices: input);
+        scene.Button("Polled", new Vector2(540f, 960f), Size, clicks);
 
-        scene.Input.Tap(new Vector2(540f, 960f));
-        for (int i = 0; i < 2; i++) scene.Host.Tick(GameHost.HeadlessStep);
+        input.Tap(new Vector2(540f, 960f));
+        for (int i = 0; i < 2; i++) scene.Frame();
 
         Assert.Equal(["Polled"], clicks);
     }
@@ -290,44 +292,6 @@ public class PointerRoutingTest
         scene.Click(new Vector2(540f + 150f, 960f));
 
         Assert.Equal(["A"], clicks);
-    }
-
-    /// <summary>A host whose UI system reads the scripted devices in the input poll.</summary>
-    private sealed class DeviceScene : IDisposable
-    {
-        public DeviceScene()
-        {
-            Tallyball.Engine.Input.Input.Reset();
-            Host = new GameHost(new GameHostOptions { Strict = true });
-            Host.AddSystem(new FeedInput(Input));
-            Host.AddSystem(new UISystem()).SetScreenSize(1080, 1920);
-            Canvas = Canvas.Create("Canvas");
-        }
-
-        public GameHost Host { get; }
-
-        public Canvas Canvas { get; }
-
-        public ScriptedInput Input { get; } = new();
-
-        public void Button(List<string> clicks)
-        {
-            var rt = Canvas.RectTransform.CreateChild("Polled");
-            rt.SizeDelta = Size;
-            rt.SceneObject.AddComponent<Image>();
-            rt.SceneObject.AddComponent<Button>().Clicked += () => clicks.Add("Polled");
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Tallyball.Engine.Input.Input.Reset();
-        }
-    }
-
-    private sealed class FeedInput(ScriptedInput input) : EngineSystem
-    {
-        protected internal override void InputPoll() => input.Feed();
     }
 
     private sealed class OverUIProbe : Behaviour

@@ -1,16 +1,29 @@
 using System.Numerics;
+using Tallyball.Engine.Input;
 using Tallyball.Engine.Logging;
 
 namespace Tallyball.Engine.UI;
 
-/// <summary>A strict host with a UI system and one canvas; elements are placed by their centre in canvas units.</summary>
+/// <summary>
+/// A strict host with a UI system and one canvas; elements are placed by their centre in canvas units. The
+/// pointer is fed straight to the UI system, or, when <paramref name="devices"/> is given, played through
+/// <see cref="Input.Input"/> in the input poll.
+/// </summary>
 internal sealed class UIScene : IDisposable
 {
-    public UIScene(int width = 1080, int height = 1920, float match = 0.5f)
+    private readonly bool usesDevices;
+
+    public UIScene(int width = 1080, int height = 1920, float match = 0.5f, ScriptedInput? devices = null)
     {
         PlatformLog.ClearSinks();
         Host = new GameHost(new GameHostOptions { Strict = true });
-        UI = Host.AddSystem(new UISystem(readDevices: false));
+        usesDevices = devices is not null;
+        if (devices is not null)
+        {
+            Input.Input.Reset();
+            Host.AddSystem(new FeedInput(devices));
+        }
+        UI = Host.AddSystem(new UISystem(readDevices: usesDevices));
         UI.SetScreenSize(width, height);
         Canvas = Canvas.Create("Canvas");
         Canvas.MatchWidthOrHeight = match;
@@ -65,5 +78,14 @@ internal sealed class UIScene : IDisposable
 
     public void Frame() => Host.Tick(GameHost.HeadlessStep);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (usesDevices) Input.Input.Reset();
+    }
+
+    private sealed class FeedInput(ScriptedInput input) : EngineSystem
+    {
+        protected internal override void InputPoll() => input.Feed();
+    }
 }
