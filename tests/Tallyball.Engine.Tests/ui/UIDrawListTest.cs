@@ -193,7 +193,7 @@ public class UIDrawListTest
         for (int i = 0; i < 100; i++)
         {
             scene.Hover(new Vector2(540f, 300f + (i % 10) * 50f));
-            scene.UI.Refresh(true);
+            scene.Frame();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
