@@ -24,6 +24,7 @@ public sealed class RectTransform : Component, IAnchoredTweenable
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 writtenLocal;
+    private RectTransform? writtenParent;
     private bool written;
 
     // Filled in by the UI system's walk each rebuild.
@@ -247,15 +248,20 @@ public sealed class RectTransform : Component, IAnchoredTweenable
         Apply();
     }
 
-    /// <summary>Takes a move made through the transform back into the anchored position.</summary>
+    /// <summary>Takes a move made through the transform, or a new parent, back into the anchored position.</summary>
     internal void Sync()
     {
         if (!written) return;
         var lp = Transform.LocalPosition;
         var now = new Vector2(lp.X, lp.Y);
-        if (now == writtenLocal) return;
-        anchoredPosition += now - writtenLocal;
+        var parent = Parent;
+        if (now == writtenLocal && ReferenceEquals(parent, writtenParent)) return;
+        written = false;
+        if (parent is null) return;
+        anchoredPosition = now - AnchorReference(parent);
+        written = true;
         writtenLocal = now;
+        writtenParent = parent;
     }
 
     /// <summary>Writes the layout into the transform's local position.</summary>
@@ -263,13 +269,19 @@ public sealed class RectTransform : Component, IAnchoredTweenable
     {
         var parent = Parent;
         if (parent is null) return;
-        var pr = parent.Rect;
-        var anchorPoint = Vector2.Lerp(anchorMin, anchorMax, pivot);
-        var local = pr.Min + pr.Size * anchorPoint + anchoredPosition;
+        var local = AnchorReference(parent) + anchoredPosition;
         written = true;
         writtenLocal = local;
+        writtenParent = parent;
         var lp = Transform.LocalPosition;
         if (lp.X != local.X || lp.Y != local.Y) Transform.LocalPosition = new Vector3(local, lp.Z);
+    }
+
+    /// <summary>The point of the parent's rectangle, in the parent's own space, that the anchored position is measured from.</summary>
+    private Vector2 AnchorReference(RectTransform parent)
+    {
+        var pr = parent.Rect;
+        return pr.Min + pr.Size * Vector2.Lerp(anchorMin, anchorMax, pivot);
     }
 
     private void ApplyTree()

@@ -122,14 +122,18 @@ public class CanvasLayoutTest
     {
         using var scene = new UIScene();
         var a = scene.Element("A", new Vector2(300f, 300f), new Vector2(200f, 200f));
-        var b = scene.Element("B", new Vector2(800f, 1500f), new Vector2(200f, 200f));
+        var b = scene.Element("B", new Vector2(800f, 1500f), new Vector2(500f, 300f));
+        b.Pivot = new Vector2(0f, 1f);
         var child = scene.Element("Child", new Vector2(50f, 50f), new Vector2(20f, 20f), a);
+        child.SetAnchors(Vector2.One, Vector2.One);
         var before = child.GetScreenRect();
 
         child.Transform.SetParent(b.Transform);
+        var offScreen = child.AnchoredPosition;
         scene.Frame();
 
         AssertRect(before, child.GetScreenRect());
+        Assert.Equal(offScreen, child.AnchoredPosition);
     }
 
     [Fact]
