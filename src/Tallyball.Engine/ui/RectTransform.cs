@@ -27,11 +27,7 @@ public sealed class RectTransform : Component, IAnchoredTweenable
     private RectTransform? writtenParent;
     private bool written;
 
-    // Filled in by the UI system's walk each rebuild.
-    internal Graphic? graphic;
-    internal float groupAlpha = 1f;
-    internal bool groupInteractable = true;
-    internal bool groupBlocks = true;
+    // The mask clip in force here, filled in by the UI system's walk each rebuild.
     internal bool clipped;
     internal UIRect clip;
 

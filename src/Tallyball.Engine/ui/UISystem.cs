@@ -45,7 +45,7 @@ public sealed partial class UISystem : EngineSystem
         screenSize = new Vector2(width, height);
     }
 
-    /// <summary>Root canvases that are active and enabled, in registration order.</summary>
+    /// <summary>Canvases that are active and enabled, in the order they were enabled; nested ones draw with their root.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     internal void Register(Canvas canvas)
@@ -84,7 +84,7 @@ public sealed partial class UISystem : EngineSystem
         {
             var canvas = sorted[i];
             canvas.FitToScreen();
-            Walk(canvas.RectTransform, canvas, 1f, true, true, false, default);
+            Walk(canvas.RectTransform, canvas, 1f, true, false, default);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed partial class UISystem : EngineSystem
         }
     }
 
-    private void Walk(RectTransform rt, Canvas canvas, float alpha, bool interactable, bool blocks, bool clipped, UIRect clip)
+    private void Walk(RectTransform rt, Canvas canvas, float alpha, bool blocks, bool clipped, UIRect clip)
     {
         rt.Sync();
         rt.Apply();
@@ -124,13 +124,11 @@ public sealed partial class UISystem : EngineSystem
                     if (group.IgnoreParentGroups)
                     {
                         alpha = group.Alpha;
-                        interactable = group.Interactable;
                         blocks = group.BlocksRaycasts;
                     }
                     else
                     {
                         alpha *= group.Alpha;
-                        interactable &= group.Interactable;
                         blocks &= group.BlocksRaycasts;
                     }
                     break;
@@ -139,10 +137,6 @@ public sealed partial class UISystem : EngineSystem
                     break;
             }
         }
-        rt.graphic = graphic;
-        rt.groupAlpha = alpha;
-        rt.groupInteractable = interactable;
-        rt.groupBlocks = blocks;
         rt.clipped = clipped;
         rt.clip = clip;
 
@@ -165,7 +159,7 @@ public sealed partial class UISystem : EngineSystem
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy) continue;
             var childRect = child.GetComponent<RectTransform>();
-            if (childRect is not null) Walk(childRect, canvas, alpha, interactable, blocks, clipped, clip);
+            if (childRect is not null) Walk(childRect, canvas, alpha, blocks, clipped, clip);
         }
     }
 
