@@ -247,4 +247,38 @@ public class SequenceTest : TweenTestBase
         Run(0.25f);
         Assert.Equal(0.5f, x.Value, 1e-5f);
     }
+
+    [Fact]
+    public void RestartingAKeptSequenceRewindsEveryTween()
+    {
+        var x = new Box();
+        var y = new Box();
+        int completed = 0;
+        var seq = Tweens.Sequence().Append(x.To(1f, 0.5f)).Append(y.To(1f, 0.5f)).SetAutoKill(false).OnComplete(() => completed++);
+        Run(1f);
+        Assert.True(seq.IsComplete);
+
+        seq.Restart();
+        Assert.Equal((0f, 0f), (x.Value, y.Value));
+        Run(0.75f);
+        Assert.Equal((1f, 0.5f), (x.Value, y.Value));
+        Run(0.25f);
+        Assert.Equal(2, completed);
+    }
+
+    [Fact]
+    public void ACallbackKillingItsSequenceStopsItAtOnce()
+    {
+        var x = new Box();
+        Sequence? seq = null;
+        int updates = 0;
+        seq = Tweens.Sequence()
+            .AppendCallback(() => seq!.Kill())
+            .Append(x.To(1f, 0.5f))
+            .OnUpdate(() => updates++);
+        Run(0.5f);
+        Assert.False(seq.IsActive);
+        Assert.Equal(0f, x.Value);
+        Assert.Equal(0, updates);
+    }
 }

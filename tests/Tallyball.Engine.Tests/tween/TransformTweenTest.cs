@@ -112,9 +112,20 @@ public class TransformTweenTest : TweenTestBase
         int seen = updates;
         Run(1f);
         Assert.False(tween.IsActive);
+        Assert.False(TweenManager.IsTweening(obj.Transform));
         Assert.Equal(seen, updates);
         Assert.Equal(0, completed);
         Assert.Equal(0, killed);
+    }
+
+    [Fact]
+    public void ADestroyedObjectNoLongerCountsAsTweening()
+    {
+        var obj = new SceneObject("Star");
+        obj.Transform.TweenScale(0f, 1f);
+        EngineObject.DestroyImmediate(obj);
+        Assert.False(obj.Transform.IsTweening());
+        Assert.Equal(0, TweenManager.TotalPlaying);
     }
 
     [Fact]

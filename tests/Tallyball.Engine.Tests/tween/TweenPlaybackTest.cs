@@ -149,4 +149,12 @@ public class TweenPlaybackTest : TweenTestBase
         Assert.Throws<ArgumentOutOfRangeException>(() => box.To(1f, -1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => box.To(1f, float.NaN));
     }
+
+    [Fact]
+    public void TweensNeedARunningHost()
+    {
+        Host.Dispose();
+        var ex = Assert.Throws<InvalidOperationException>(() => new Box().To(1f, 1f));
+        Assert.Contains("GameHost", ex.Message);
+    }
 }
