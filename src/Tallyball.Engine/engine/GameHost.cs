@@ -27,6 +27,7 @@ public sealed partial class GameHost : IDisposable
         Strict = options.Strict;
         Time.Reset();
         TweenManager.Reset();
+        Input.Input.Reset();
         GameRandom.Seed(options.Seed);
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
@@ -94,6 +95,7 @@ public sealed partial class GameHost : IDisposable
         Routines.AdvanceClocks(Time.FrameDeltaTime, Time.RealtimeSinceStartup - before);
 
         for (int i = 0; i < systems.Count; i++) systems[i].InputPoll();
+        Resources.Resources.PumpCompleted();
 
         RunFixedSteps();
 
