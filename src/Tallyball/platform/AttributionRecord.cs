@@ -10,4 +10,5 @@ public sealed record AttributionRecord
     public string? adgroup { get; init; }
     public string? creative { get; init; }
     public string? clickLabel { get; init; }
+    public string? adid { get; init; }
 }
