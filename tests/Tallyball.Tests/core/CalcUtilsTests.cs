@@ -1,0 +1,76 @@
+using Tallyball.Core;
+using Tallyball.Engine.Logging;
+
+namespace Tallyball.Tests.Core;
+
+public class CalcUtilsTests
+{
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(0.04, "0")]
+    [InlineData(0.5, "0.5")]
+    [InlineData(1, "1")]
+    [InlineData(12, "12")]
+    [InlineData(1000, "1K")]
+    [InlineData(1150, "1.15K")]
+    [InlineData(1999.999, "1.99K")]
+    [InlineData(1e6, "1M")]
+    [InlineData(1e9, "1B")]
+    [InlineData(2.5e12, "2.5T")]
+    public void FormatsWithinTheUnitList(double value, string expected)
+        => Assert.Equal(expected, CalcUtils.FormatNumber(value, Units.Default));
+
+    [Theory]
+    [InlineData(1e15, "1aa")]
+    [InlineData(3e18, "3ab")]
+    [InlineData(1e90, "1az")]
+    [InlineData(1e93, "1ba")]
+    public void BeyondTheUnitListUsesTwoLetterSuffixes(double value, string expected)
+        => Assert.Equal(expected, CalcUtils.FormatNumber(value, Units.Default));
+
+    [Fact]
+    public void ShippedAssetParsesToTheMoneySuffixes()
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "MoneyUnits.json"));
+        var units = Units.Parse(json, "MoneyUnits");
+        Assert.Equal(["", "K", "M", "B", "T"], units.units.Select(u => u.part));
+        Assert.Equal([0, 1, 2, 3, 4], units.units.Select(u => u.unitId));
+    }
+
+    [Fact]
+    public void SuffixesComeFromTheGivenUnits()
+    {
+        var units = Units.Parse("""{"units":[{"unitId":0,"part":""},{"unitId":1,"part":"k"}]}""", "test");
+        Assert.Equal("2.5k", CalcUtils.FormatNumber(2500, units));
+        Assert.Equal("3aa", CalcUtils.FormatNumber(3e6, units));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"units":[]}""")]
+    [InlineData("null")]
+    public void DamagedAssetFallsBackToBuiltInSuffixesWithAWarning(string json)
+    {
+        using var log = new LogCapture();
+        var units = Units.Parse(json, "MoneyUnits");
+        Assert.Same(Units.Default, units);
+        Assert.True(log.Has(LogLevel.Warning, "MoneyUnits"));
+    }
+
+    [Theory]
+    [InlineData("1.5", 1.5)]
+    [InlineData("-2e3", -2000)]
+    [InlineData("", 0)]
+    [InlineData("   ", 0)]
+    [InlineData("abc", 0)]
+    [InlineData(null, 0)]
+    public void StringToDoubleGivesZeroForUnparsableText(string? text, double expected)
+        => Assert.Equal(expected, CalcUtils.StringToDouble(text));
+
+    [Theory]
+    [InlineData(0.1 + 0.2)]
+    [InlineData(-1e-300)]
+    [InlineData(123456789.125)]
+    public void DoubleSurvivesTheRoundTripThroughText(double value)
+        => Assert.Equal(value, CalcUtils.StringToDouble(CalcUtils.DoubleToString(value)));
+}
