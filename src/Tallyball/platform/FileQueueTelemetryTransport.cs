@@ -22,6 +22,7 @@ public sealed class FileQueueTelemetryTransport : ITelemetryTransport, IDisposab
     private readonly CancellationTokenSource stop = new();
     private Task loop = Task.CompletedTask;
     private volatile bool initialized;
+    private bool disposed;
     private volatile bool paused;
     private volatile bool afk;
     private volatile bool logs;
@@ -92,7 +93,7 @@ public sealed class FileQueueTelemetryTransport : ITelemetryTransport, IDisposab
     {
         if (string.IsNullOrEmpty(encodedEvent)) return;
         queue.Append(TelemetryQueue.EventKind, encodedEvent);
-        if (queue.OpenCount >= QueueSize) wake.Release();
+        if (queue.RollIfDue(QueueSize, TimeSpan.FromSeconds(QueueTimer))) wake.Release();
     }
 
     public void SendImmediately(string encodedEvent)
@@ -126,7 +127,7 @@ public sealed class FileQueueTelemetryTransport : ITelemetryTransport, IDisposab
     public void OnQuit()
     {
         queue.Roll();
-        stop.Cancel();
+        if (!disposed) stop.Cancel();
     }
 
     public void OnFocusGained() => wake.Release();
@@ -186,6 +187,8 @@ public sealed class FileQueueTelemetryTransport : ITelemetryTransport, IDisposab
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         stop.Cancel();
         try { loop.Wait(TimeSpan.FromSeconds(2)); }
         catch (AggregateException) { /* the loop logs its own failures */ }
