@@ -13,6 +13,7 @@ public static class ABGroupParser
             group = (ABGroups)number;
             return Enum.IsDefined(group);
         }
-        return Enum.TryParse(t, ignoreCase: false, out group) && Enum.IsDefined(group);
+        // Enum.TryParse would also take "Funnel_A,LB_A" as a flag combination.
+        return Array.IndexOf(Enum.GetNames<ABGroups>(), t) >= 0 && Enum.TryParse(t, out group);
     }
 }

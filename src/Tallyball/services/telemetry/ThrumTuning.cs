@@ -28,7 +28,7 @@ internal static class ThrumTuning
         if (InRange(p.windowTime, 1, 86_400, "windowTime") is { } window) transport.SetQueueTimer(window);
         if (p.baseAPI is { } api)
         {
-            if (Enum.TryParse<ThrumEndpointType>(api, ignoreCase: false, out var type) && Enum.IsDefined(type) && api.Trim().Length > 0 && !char.IsAsciiDigit(api.Trim()[0]))
+            if (Array.IndexOf(Enum.GetNames<ThrumEndpointType>(), api.Trim()) >= 0 && Enum.TryParse<ThrumEndpointType>(api.Trim(), out var type))
                 transport.SetEndpointType((int)type);
             else
                 ThrumLogger.LogError($"Get Init Parameters: baseAPI \"{api}\" is not an endpoint type; it is ignored.");
