@@ -53,7 +53,7 @@ public static class PlatformServices
     public static Installed Install(Installed services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        Shutdown();
+        if (installed?.Telemetry is IDisposable old && !ReferenceEquals(installed.Telemetry, services.Telemetry)) old.Dispose();
         installed = services;
         AppInfo.Identifier = services.Settings.AppIdentifier;
         return services;
