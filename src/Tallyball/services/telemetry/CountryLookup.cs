@@ -8,7 +8,7 @@ namespace ThrumSDK;
 // The two country sources of the metadata record. Both run as routines on the bootstrap object.
 internal static class CountryLookup
 {
-    private static readonly FailureBurst Failures = new(ThrumLogger.Tag);
+    private static FailureBurst Failures = new(ThrumLogger.Tag);
     private static bool noAddressLogged;
 
     public static void Start()
@@ -24,6 +24,12 @@ internal static class CountryLookup
         if (host is null) return;
         Metadata.isCountryLookupRunning = true;
         host.StartRoutine(Lookup(address));
+    }
+
+    internal static void Reset()
+    {
+        Failures = new FailureBurst(ThrumLogger.Tag);
+        noAddressLogged = false;
     }
 
     public static void StartMediation()

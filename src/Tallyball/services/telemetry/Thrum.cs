@@ -187,6 +187,7 @@ public static class Thrum
         UntrackMediation();
         ThrumBridge.Reset();
         Metadata.Reset();
+        CountryLookup.Reset();
         initializeCalled = false;
         IsInitialized = false;
         IsDeviceChecked = false;
