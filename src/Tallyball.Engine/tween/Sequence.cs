@@ -201,6 +201,8 @@ public sealed class Sequence : Tween
         atPassStart = false;
         playhead = p;
         float length = DurationValue;
+        // Times within the tolerance count as reached, as they do for a tween's own end.
+        const float tol = TimeTolerance;
         if (p >= prev)
         {
             for (int i = 0; i < entries.Count && IsActive; i++)
@@ -208,12 +210,13 @@ public sealed class Sequence : Tween
                 var e = entries[i];
                 if (e.Callback is not null)
                 {
-                    if ((prev < e.Start && e.Start <= p) || (fromStart && e.Start == prev)) e.Callback();
+                    bool reached = e.Start <= p + tol;
+                    if (reached && (prev + tol < e.Start || (fromStart && e.Start <= prev + tol))) e.Callback();
                     continue;
                 }
-                if (p < e.Start) continue;
-                bool atEnd = p >= e.End || p >= length;
-                float local = atEnd ? e.Length : p - e.Start;
+                if (p + tol < e.Start) continue;
+                bool atEnd = p + tol >= e.End || p >= length;
+                float local = atEnd ? e.Length : MathF.Max(0f, p - e.Start);
                 if (local == e.Driven) continue;
                 e.Driven = local;
                 e.Tween!.DriveTo(local, true, atEnd);
@@ -226,7 +229,7 @@ public sealed class Sequence : Tween
                 var e = entries[i];
                 if (e.Callback is not null)
                 {
-                    if (p <= e.Start && e.Start < prev) e.Callback();
+                    if (p - tol <= e.Start && e.Start < prev - tol) e.Callback();
                     continue;
                 }
                 if (e.Driven < 0f) continue;
