@@ -7,7 +7,8 @@ namespace Tallyball.Engine.Tweening;
 /// kill-on-complete no longer apply); it reads its start value when the sequence reaches it. Build the sequence
 /// in the frame you create it: it cannot change once it has begun to play. Loops with <see cref="LoopType.Restart"/>
 /// rewind every tween to its start; <see cref="LoopType.Yoyo"/> plays the timeline backward. Callbacks fire when
-/// the playhead crosses them, in either direction. The default ease of a sequence is linear.
+/// the playhead crosses them, in either direction, and a placed tween's completion callbacks fire again on every
+/// pass that plays it to its end. The default ease of a sequence is linear.
 /// </summary>
 public sealed class Sequence : Tween
 {
