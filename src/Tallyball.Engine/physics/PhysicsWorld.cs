@@ -228,13 +228,15 @@ public sealed partial class PhysicsWorld : EngineSystem
                 c.attached = null;
                 MarkPending(c);
             }
-            world.Remove(rb.body!);
+            // A removed Jitter2 body throws on every read, so the body hands over its state first.
+            var body = rb.body!;
+            rb.Release();
+            world.Remove(body);
             int last = bodies.Count - 1;
             var moved = bodies[last];
             bodies[rb.listIndex] = moved;
             moved.listIndex = rb.listIndex;
             bodies.RemoveAt(last);
-            rb.Release();
             AdoptColliders(rb);
         }
         rb.listIndex = -1;
