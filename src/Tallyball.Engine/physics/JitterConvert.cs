@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Tallyball.Engine.Physics;
@@ -26,6 +27,24 @@ internal static class JitterConvert
         if (sin < 1e-7f) return Vector3.Zero;
         float angle = 2f * MathF.Atan2(sin, delta.W);
         return axis / sin * (angle / dt);
+    }
+
+    /// <summary>
+    /// Moves a body to a new pose with one broad-phase update: each of Jitter2's Position and Orientation setters
+    /// updates the tree, clears contacts and wakes neighbours, so the orientation goes in directly and the position
+    /// setter does that work once for both.
+    /// </summary>
+    public static void Teleport(this RigidBody body, JVector position, JQuaternion orientation)
+    {
+        bool moved = body.Position != position;
+        bool turned = body.Orientation != orientation;
+        if (moved && turned)
+        {
+            body.Data.Orientation = orientation;
+            body.Position = position;
+        }
+        else if (moved) body.Position = position;
+        else if (turned) body.Orientation = orientation;
     }
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -394,8 +394,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.WorldPose(out var p, out var q);
         var jp = p.ToJ();
         var jq = q.ToJ();
-        if (body.Position != jp) body.Position = jp;
-        if (body.Orientation != jq) body.Orientation = jq;
+        body.Teleport(jp, jq);
         return false;
     }
 

@@ -277,8 +277,7 @@ public sealed class Rigidbody : Behaviour
     {
         var b = body!;
         var t = Transform;
-        b.Position = t.Position.ToJ();
-        b.Orientation = t.Rotation.ToJ();
+        b.Teleport(t.Position.ToJ(), t.Rotation.ToJ());
         if (isKinematic)
         {
             b.Velocity = JVector.Zero;
