@@ -152,4 +152,60 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(sphere, hit.Collider);
     }
+
+    [Fact]
+    public void BallMadeDynamicWithATriggerColliderFallsThroughTheFloor()
+    {
+        Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var ball = Sphere("ball", new Vector3(0f, 0.2f, 0f), 0.2f, kinematic: true);
+        var body = ball.SceneObject.GetComponent<Rigidbody>()!;
+        scene.RunSteps(5);
+        Assert.Equal(0.2f, ball.Transform.Position.Y, 3);
+
+        body.IsKinematic = false;
+        ball.IsTrigger = true;
+        scene.RunSeconds(1f);
+
+        Assert.True(ball.Transform.Position.Y < -3f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void ScalingAStaticColliderRebuildsItsShape()
+    {
+        var box = Box("box", Vector3.Zero, Vector3.One);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var before));
+        Assert.Equal(4.5f, before.Distance, 3);
+
+        box.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var after));
+        Assert.Equal(3.5f, after.Distance, 3);
+
+        box.Size = new Vector3(1f, 2f, 1f);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var resized));
+        Assert.Equal(2f, resized.Distance, 3);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(170f)]
+    [InlineData(-120f)]
+    public void KinematicBodyTurnedByItsParentReachesThePoseAfterAStep(float degrees)
+    {
+        var pivot = new SceneObject("pivot");
+        var arm = Box("arm", new Vector3(2f, 0f, 0f), new Vector3(2f, 0.5f, 0.5f), pivot.Transform);
+        var body = arm.SceneObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        scene.RunSteps(2);
+
+        pivot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        scene.RunSteps(1);
+
+        var expected = arm.Transform.Position;
+        Assert.True(Vector3.Distance(expected, body.Position) < 1e-3f, $"body at {body.Position}, transform at {expected}");
+        var direction = Vector3.Normalize(expected with { Y = 0f });
+        Assert.True(PhysicsQueries.Raycast(direction * 10f, -direction, out var hit));
+        Assert.Same(arm, hit.Collider);
+        Assert.Equal(7f, hit.Distance, 2);
+    }
 }

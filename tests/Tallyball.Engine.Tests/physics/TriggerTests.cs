@@ -178,4 +178,50 @@ public sealed class TriggerTests : IDisposable
     {
         protected override void OnTriggerEnter(Collider other) => SceneObject.SetActive(false);
     }
+
+    [Fact]
+    public void KinematicBodyThatFellAsleepStillTriggersWhenMovedAgain()
+    {
+        var gate = Box("gate", new Vector3(3f, 0f, 0f), Vector3.One);
+        gate.IsTrigger = true;
+        var log = gate.SceneObject.AddComponent<TriggerLog>();
+        var ball = Sphere("ball", Vector3.Zero, 0.25f, kinematic: true);
+        var body = ball.SceneObject.GetComponent<Rigidbody>()!;
+        scene.RunSeconds(3f);
+        Assert.True(body.IsSleeping);
+
+        for (int i = 0; i < 30; i++)
+        {
+            ball.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            scene.RunSteps(1);
+        }
+
+        Assert.Equal(new[] { "enter:ball", "exit:ball" }, log.Events);
+    }
+
+    [Fact]
+    public void SteadyFramesWithTriggersAndQueriesAllocateNothing()
+    {
+        var zone = Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
+        zone.IsTrigger = true;
+        zone.SceneObject.AddComponent<TriggerLog>();
+        Box("floor", new Vector3(0f, -3f, 0f), new Vector3(20f, 1f, 20f));
+        var balls = new List<SphereCollider>();
+        for (int i = 0; i < 20; i++) balls.Add(Sphere("ball" + i, new Vector3(i - 10f, 0f, 0f), 0.2f, kinematic: true));
+        var buffer = new Collider[16];
+        void Frame(int f)
+        {
+            for (int i = 0; i < balls.Count; i++)
+                balls[i].Transform.Position = new Vector3(i - 10f, MathF.Sin(f * 0.05f + i), 0f);
+            PhysicsQueries.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 50f);
+            PhysicsQueries.OverlapSphereNonAlloc(Vector3.Zero, 2f, buffer);
+            scene.RunSteps(1);
+        }
+        for (int f = 0; f < 200; f++) Frame(f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 200; f < 400; f++) Frame(f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
