@@ -58,6 +58,32 @@ public static class PhysicsBench
         return Measure(host, steps);
     }
 
+    /// <summary>Downward rays with a layer mask among a field of static boxes, in microseconds per ray.</summary>
+    public static double RaycastMicroseconds(int boxes = 2000, int rays = 20000)
+    {
+        using var host = new GameHost();
+        int side = (int)MathF.Ceiling(MathF.Sqrt(boxes));
+        for (int i = 0; i < boxes; i++)
+        {
+            var box = new SceneObject("box" + i) { Layer = i % 2 == 0 ? 3 : 4 };
+            box.Transform.Position = new Vector3(i % side * 2f, (i * 7 % 5) * 0.5f, i / side * 2f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 0.3f, 1.5f);
+        }
+        Run(host, 2);
+        int mask = LayerMask.FromLayers(3);
+        var random = new Random(5);
+        int hits = 0;
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < rays; i++)
+        {
+            var origin = new Vector3((float)random.NextDouble() * side * 2f, 20f, (float)random.NextDouble() * side * 2f);
+            if (Physics.Raycast(origin, -Vector3.UnitY, out _, 50f, mask)) hits++;
+        }
+        double us = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0 / rays;
+        GC.KeepAlive(hits);
+        return us;
+    }
+
     private sealed class SnakeMover : Behaviour
     {
         protected override void Update()

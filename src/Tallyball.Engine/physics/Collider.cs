@@ -25,7 +25,7 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? proxy;
     internal RigidBody? ownBody;
     internal Rigidbody? attached;
-    internal int syncedVersion;
+    internal int staticIndex = -1;
     internal Vector3 builtScale;
 
     /// <summary>A trigger reports overlaps through <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and never pushes bodies.</summary>

@@ -168,7 +168,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             c.id = 0;
             c.proxy = null;
             c.ownBody = null;
+            c.staticIndex = -1;
         }
+        staticCount = 0;
         foreach (var rb in bodies)
         {
             rb.world = null;
@@ -301,7 +303,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         var rb = FindBody(c);
         var shape = c.CreateShape(scale);
         c.builtScale = scale;
-        c.syncedVersion = t.Version;
         if (rb is not null && !c.IsTrigger)
         {
             c.attached = rb;
@@ -329,6 +330,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.ownBody = body;
         c.proxy = shape;
+        AddStatic(c);
     }
 
     private void Teardown(Collider c)
@@ -337,6 +339,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             world.Remove(own);
             c.ownBody = null;
+            RemoveStatic(c);
         }
         else if (c.proxy is not null && c.attached is { body: { } body } rb)
         {
@@ -359,16 +362,45 @@ public sealed partial class PhysicsWorld : EngineSystem
         return null;
     }
 
+    /// <summary>A static shape and the transform version it was last placed at, kept together so the scan stays tight.</summary>
+    private struct StaticEntry
+    {
+        public Transform Transform;
+        public Collider Collider;
+        public int Version;
+    }
+
+    private StaticEntry[] statics = new StaticEntry[256];
+    private int staticCount;
+
+    private void AddStatic(Collider c)
+    {
+        if (staticCount == statics.Length) Array.Resize(ref statics, statics.Length * 2);
+        c.staticIndex = staticCount;
+        statics[staticCount++] = new StaticEntry { Transform = c.Transform, Collider = c, Version = c.Transform.Version };
+    }
+
+    private void RemoveStatic(Collider c)
+    {
+        int i = c.staticIndex;
+        if (i < 0) return;
+        int last = --staticCount;
+        statics[i] = statics[last];
+        statics[i].Collider.staticIndex = i;
+        statics[last] = default;
+        c.staticIndex = -1;
+    }
+
     /// <summary>Moves static shapes (colliders without a body, and triggers) in <paramref name="layerMask"/> to their transforms.</summary>
     internal void SyncStatics(int layerMask)
     {
         bool rebuild = false;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < staticCount; i++)
         {
-            var c = colliders[i];
-            if (c.ownBody is null || c.Transform.Version == c.syncedVersion) continue;
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            rebuild |= SyncOne(c);
+            ref var e = ref statics[i];
+            if (e.Transform.Version == e.Version) continue;
+            if ((layerMask & (1 << e.Collider.SceneObject.Layer)) == 0) continue;
+            rebuild |= SyncOne(ref e);
         }
         if (rebuild) Flush();
     }
@@ -377,24 +409,24 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void SyncCollider(Collider c)
     {
         Flush();
-        if (c.ownBody is not null && c.Transform.Version != c.syncedVersion && SyncOne(c)) Flush();
+        if (c.staticIndex < 0) return;
+        ref var e = ref statics[c.staticIndex];
+        if (e.Transform.Version != e.Version && SyncOne(ref e)) Flush();
     }
 
     /// <summary>Teleports a static shape to its transform; returns true when a scale change needs a rebuild instead.</summary>
-    private bool SyncOne(Collider c)
+    private bool SyncOne(ref StaticEntry e)
     {
-        var t = c.Transform;
-        c.syncedVersion = t.Version;
+        var t = e.Transform;
+        var c = e.Collider;
+        e.Version = t.Version;
         if (t.LossyScale != c.builtScale)
         {
             MarkPending(c);
             return true;
         }
-        var body = c.ownBody!;
         c.WorldPose(out var p, out var q);
-        var jp = p.ToJ();
-        var jq = q.ToJ();
-        body.Teleport(jp, jq);
+        c.ownBody!.Teleport(p.ToJ(), q.ToJ());
         return false;
     }
 
