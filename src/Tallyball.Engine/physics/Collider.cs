@@ -10,7 +10,10 @@ namespace Tallyball.Engine.Physics;
 /// A shape attached to an object that takes part in collisions, queries and trigger events. The collider is in the
 /// physics world while it is enabled and its object is active; it follows its object's world pose (position, rotation
 /// and scale, including the parents'). A collider on or below an object with a <see cref="Rigidbody"/> moves with that
-/// body; one without a body is static geometry that may still be moved through its transform.
+/// body; one without a body is static geometry that may still be moved through its transform (it is then placed,
+/// not swept, so prefer a kinematic <see cref="Rigidbody"/> for geometry that pushes bodies). A collider that belongs
+/// to a body keeps the place on the body it had when it joined; changing its size, centre or trigger flag, or switching
+/// it off and on, places it anew.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -28,7 +31,13 @@ public abstract class Collider : Behaviour
     internal int staticIndex = -1;
     internal Vector3 builtScale;
 
-    /// <summary>A trigger reports overlaps through <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and never pushes bodies.</summary>
+    /// <summary>
+    /// A trigger reports overlaps through <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and never pushes bodies. Every
+    /// overlap with another collider is reported, whether either side has a body or not, except with colliders of the
+    /// same object or body and of ignored layer pairs. The hooks go, once per pair, to the enabled behaviours on each
+    /// collider's object and on its body's object, after <c>FixedUpdate</c>. Switching a collider off, deactivating or
+    /// destroying its object ends its pairs with an exit at the next fixed step.
+    /// </summary>
     public bool IsTrigger
     {
         get => isTrigger;
