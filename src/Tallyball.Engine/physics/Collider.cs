@@ -28,6 +28,7 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? proxy;
     internal RigidBody? ownBody;
     internal Rigidbody? attached;
+    internal Rigidbody? eventBody;
     internal int staticIndex = -1;
     internal Vector3 builtScale;
 

@@ -115,6 +115,8 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         var scale = t.LossyScale;
         var rb = FindBody(c);
+        // Kept after the collider leaves, so that its exits still reach the body's object.
+        c.eventBody = rb;
         var shape = c.CreateShape(scale);
         c.builtScale = scale;
         if (rb is not null && !c.IsTrigger)

@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
     private void Deliver(Collider self, Collider other, bool enter)
     {
         DeliverTo(self.SceneObject, other, enter);
-        if (self.attached is { IsDestroyed: false } rb && !ReferenceEquals(rb.SceneObject, self.SceneObject))
+        if (self.eventBody is { IsDestroyed: false } rb && !ReferenceEquals(rb.SceneObject, self.SceneObject))
             DeliverTo(rb.SceneObject, other, enter);
     }
 

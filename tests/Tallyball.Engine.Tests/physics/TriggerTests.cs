@@ -75,9 +75,13 @@ public sealed class TriggerTests : IDisposable
         Slide(worker.Transform.SceneObject.GetComponent<Rigidbody>()!, new Vector3(-4f, 0f, 0f), Vector3.Zero, 0.5f);
 
         scene.RunSteps(40);
-
         Assert.Equal(new[] { "enter:zone" }, workerLog.Events);
         Assert.Equal(new[] { "enter:zone" }, feetLog.Events);
+
+        feet.GetComponent<CapsuleCollider>()!.Enabled = false;
+        scene.RunSteps(1);
+        Assert.Equal(new[] { "enter:zone", "exit:zone" }, workerLog.Events);
+        Assert.Equal(new[] { "enter:zone", "exit:zone" }, feetLog.Events);
     }
 
     [Fact]
