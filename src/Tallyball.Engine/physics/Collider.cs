@@ -37,7 +37,8 @@ public abstract class Collider : Behaviour
     /// overlap with another collider is reported, whether either side has a body or not, except with colliders of the
     /// same object or body and of ignored layer pairs. The hooks go, once per pair, to the enabled behaviours on each
     /// collider's object and on its body's object, after <c>FixedUpdate</c>. Switching a collider off, deactivating or
-    /// destroying its object ends its pairs with an exit at the next fixed step.
+    /// destroying its object ends its pairs with an exit at the next fixed step (behaviours that are themselves off by
+    /// then get no hook); switched off and on again in between, it gets the exit and then a fresh enter.
     /// </summary>
     public bool IsTrigger
     {
