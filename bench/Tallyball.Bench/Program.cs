@@ -17,6 +17,14 @@ finally
     try { Directory.Delete(storeFolder, recursive: true); } catch (IOException) { }
 }
 
+var awake = PhysicsBench.AwakeBalls();
+rows.Add(("physics: one step, 300 awake dynamic balls (median)", $"{awake.MedianMs:F3} ms", "<= 2 ms"));
+var resting = PhysicsBench.RestingBalls();
+rows.Add(("physics: one step, 300 resting balls (median)", $"{resting.MedianMs:F3} ms", "-"));
+var snake = PhysicsBench.KinematicSnake();
+rows.Add(("physics: one step, 300-ball kinematic snake, 60 platforms", $"{snake.MedianMs:F3} ms", "-"));
+rows.Add(("physics: one masked ray among 2000 boxes", $"{PhysicsBench.RaycastMicroseconds():F2} us", "-"));
+
 int width = rows.Max(r => r.Name.Length);
 Console.WriteLine($"{"benchmark".PadRight(width)}  {"measured",14}  goal");
 Console.WriteLine(new string('-', width + 30));
