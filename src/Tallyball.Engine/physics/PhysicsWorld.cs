@@ -1,0 +1,398 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tallyball.Engine.Physics;
+
+/// <summary>
+/// The physics world of one <see cref="GameHost"/>, a thin layer over a Jitter2 world. Created the first time a collider,
+/// body or query needs it. Each fixed step it moves static and kinematic colliders to their transforms, steps the
+/// simulation, writes dynamic bodies back to their transforms, and after <c>FixedUpdate</c> delivers trigger events.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    /// <summary>Above this many awake bodies the step runs on several threads; below it threads cost more than they save.</summary>
+    public const int ThreadedStepThreshold = 100;
+
+    private static GameHost? cachedHost;
+    private static PhysicsWorld? cachedWorld;
+
+    internal readonly World world;
+    private readonly GameHost host;
+    private readonly List<Collider> colliders = new(256);
+    private readonly List<Collider> pending = new(64);
+    private readonly List<Rigidbody> bodies = new(64);
+    private readonly List<Collider> scratchColliders = new(16);
+    private readonly uint[] ignoredLayers = new uint[32];
+    private bool disposed;
+    private bool stepping;
+
+    private PhysicsWorld(GameHost host)
+    {
+        this.host = host;
+        world = new World
+        {
+            // Identical results across runs and thread counts, so a seeded headless run repeats exactly.
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = new LayerFilter(ignoredLayers),
+        };
+        InitQueries();
+    }
+
+    /// <summary>The physics world of the running host, created on first use.</summary>
+    public static PhysicsWorld Current => Of(GameHost.Require());
+
+    internal static PhysicsWorld Of(GameHost host)
+    {
+        if (ReferenceEquals(cachedHost, host) && cachedWorld is { disposed: false } w) return w;
+        w = host.GetSystem<PhysicsWorld>() ?? host.AddSystem(new PhysicsWorld(host));
+        cachedHost = host;
+        cachedWorld = w;
+        return w;
+    }
+
+    /// <summary>Acceleration applied to every dynamic body that uses gravity, in m/s².</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set
+        {
+            if (!JitterConvert.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Gravity must be finite.");
+            world.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>Colliders in the world, for diagnostics and tests.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Bodies taking part in the simulation, awake or asleep.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Bodies the simulation currently moves (not asleep), static geometry excluded.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var rb in bodies)
+                if (rb.body is { IsActive: true }) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Whether contacts and trigger events between the two layers are switched off.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (ignoredLayers[layerA] & (1u << layerB)) != 0;
+    }
+
+    internal bool LayersInteract(int a, int b) => (ignoredLayers[a] & (1u << b)) == 0;
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "Layer must be 0..31.");
+    }
+
+    /// <summary>Advances the simulation by one step; the host calls this once per fixed step.</summary>
+    protected internal override void FixedStep(float fixedDeltaTime)
+    {
+        if (disposed) return;
+        Flush();
+        SyncStatics(~0);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(fixedDeltaTime);
+        stepping = true;
+        try
+        {
+            world.Step(fixedDeltaTime, world.RawData.ActiveRigidBodies.Length >= ThreadedStepThreshold);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
+    }
+
+    /// <summary>After the behaviours' <c>FixedUpdate</c>: trigger enter and exit events.</summary>
+    protected internal override void AfterFixedUpdate()
+    {
+        if (disposed) return;
+        Flush();
+        SyncStatics(~0);
+        RunTriggerPass();
+    }
+
+    protected internal override void Shutdown()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var c in colliders)
+        {
+            c.world = null;
+            c.id = 0;
+            c.proxy = null;
+            c.ownBody = null;
+        }
+        foreach (var rb in bodies)
+        {
+            rb.world = null;
+            rb.Release();
+        }
+        colliders.Clear();
+        bodies.Clear();
+        pending.Clear();
+        world.Dispose();
+        if (ReferenceEquals(cachedWorld, this))
+        {
+            cachedWorld = null;
+            cachedHost = null;
+        }
+    }
+
+    private void EnsureNotStepping()
+    {
+        if (stepping) throw new InvalidOperationException("The physics world cannot be changed while it steps.");
+    }
+
+    internal void Join(Collider c)
+    {
+        if (disposed) return;
+        EnsureNotStepping();
+        c.world = this;
+        c.id = AllocateId(c);
+        c.listIndex = colliders.Count;
+        colliders.Add(c);
+        MarkPending(c);
+    }
+
+    internal void Leave(Collider c)
+    {
+        if (c.id == 0) return;
+        if (!disposed)
+        {
+            EnsureNotStepping();
+            Teardown(c);
+            RetireId(c.id);
+            int last = colliders.Count - 1;
+            var moved = colliders[last];
+            colliders[c.listIndex] = moved;
+            moved.listIndex = c.listIndex;
+            colliders.RemoveAt(last);
+        }
+        c.listIndex = -1;
+        c.id = 0;
+        c.pending = false;
+    }
+
+    internal void JoinBody(Rigidbody rb)
+    {
+        if (disposed) return;
+        EnsureNotStepping();
+        rb.world = this;
+        rb.listIndex = bodies.Count;
+        bodies.Add(rb);
+        rb.Configure(world.CreateRigidBody());
+        AdoptColliders(rb);
+    }
+
+    internal void LeaveBody(Rigidbody rb)
+    {
+        if (rb.listIndex < 0) return;
+        if (!disposed)
+        {
+            EnsureNotStepping();
+            foreach (var c in rb.colliders)
+            {
+                // The body's removal takes the shapes out of the tree; the colliders rebuild on their own.
+                c.proxy = null;
+                c.attached = null;
+                MarkPending(c);
+            }
+            // A removed Jitter2 body throws on every read, so the body hands over its state first.
+            var body = rb.body!;
+            rb.Release();
+            world.Remove(body);
+            int last = bodies.Count - 1;
+            var moved = bodies[last];
+            bodies[rb.listIndex] = moved;
+            moved.listIndex = rb.listIndex;
+            bodies.RemoveAt(last);
+            AdoptColliders(rb);
+        }
+        rb.listIndex = -1;
+    }
+
+    /// <summary>Colliders below a body that was added or removed rebuild, to join it or to become static again.</summary>
+    private void AdoptColliders(Rigidbody rb)
+    {
+        scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratchColliders);
+        foreach (var c in scratchColliders)
+            if (c.id != 0) MarkPending(c);
+        scratchColliders.Clear();
+    }
+
+    internal void MarkPending(Collider c)
+    {
+        if (c.pending) return;
+        c.pending = true;
+        pending.Add(c);
+    }
+
+    /// <summary>Applies queued collider builds and mass changes; queries and steps call it first.</summary>
+    internal void Flush()
+    {
+        if (pending.Count == 0) return;
+        EnsureNotStepping();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (!c.pending) continue;
+            c.pending = false;
+            if (c.id == 0) continue;
+            Teardown(c);
+            Build(c);
+        }
+        pending.Clear();
+        foreach (var rb in bodies)
+            if (rb.massDirty) rb.ApplyMass();
+    }
+
+    private void Build(Collider c)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var rb = FindBody(c);
+        var shape = c.CreateShape(scale);
+        c.builtScale = scale;
+        c.syncedVersion = t.Version;
+        if (rb is not null && !c.IsTrigger)
+        {
+            c.attached = rb;
+            var rbt = rb.Transform;
+            var inverse = Quaternion.Conjugate(rbt.Rotation);
+            c.WorldPose(out var position, out var rotation);
+            var relativePosition = Vector3.Transform(position - rbt.Position, inverse);
+            var relativeRotation = inverse * rotation;
+            if (relativePosition.LengthSquared() > 1e-12f || MathF.Abs(relativeRotation.W) < 1f - 1e-6f)
+                shape = new ColliderOffsetShape(c, shape, relativePosition.ToJ(), relativeRotation.ToJMatrix());
+            rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.colliders.Add(c);
+            rb.massDirty = true;
+            c.proxy = shape;
+            return;
+        }
+        // Triggers never push, so a trigger on a body is its own static shape that follows the body's transform.
+        c.attached = rb;
+        var body = world.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        c.WorldPose(out var p, out var q);
+        body.Position = p.ToJ();
+        body.Orientation = q.ToJ();
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.ownBody = body;
+        c.proxy = shape;
+    }
+
+    private void Teardown(Collider c)
+    {
+        if (c.ownBody is { } own)
+        {
+            world.Remove(own);
+            c.ownBody = null;
+        }
+        else if (c.proxy is not null && c.attached is { body: { } body } rb)
+        {
+            body.RemoveShape(c.proxy, MassInertiaUpdateMode.Preserve);
+            rb.colliders.Remove(c);
+            rb.massDirty = true;
+        }
+        c.proxy = null;
+        c.attached = null;
+    }
+
+    /// <summary>The nearest body at or above the collider's object, if it is in the simulation.</summary>
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb is not null) return rb.body is not null ? rb : null;
+        }
+        return null;
+    }
+
+    /// <summary>Moves static shapes (colliders without a body, and triggers) in <paramref name="layerMask"/> to their transforms.</summary>
+    internal void SyncStatics(int layerMask)
+    {
+        bool rebuild = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.ownBody is null || c.Transform.Version == c.syncedVersion) continue;
+            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            rebuild |= SyncOne(c);
+        }
+        if (rebuild) Flush();
+    }
+
+    /// <summary>Brings one collider up to date before a query on it alone.</summary>
+    internal void SyncCollider(Collider c)
+    {
+        Flush();
+        if (c.ownBody is not null && c.Transform.Version != c.syncedVersion && SyncOne(c)) Flush();
+    }
+
+    /// <summary>Teleports a static shape to its transform; returns true when a scale change needs a rebuild instead.</summary>
+    private bool SyncOne(Collider c)
+    {
+        var t = c.Transform;
+        c.syncedVersion = t.Version;
+        if (t.LossyScale != c.builtScale)
+        {
+            MarkPending(c);
+            return true;
+        }
+        var body = c.ownBody!;
+        c.WorldPose(out var p, out var q);
+        var jp = p.ToJ();
+        var jq = q.ToJ();
+        if (body.Position != jp) body.Position = jp;
+        if (body.Orientation != jq) body.Orientation = jq;
+        return false;
+    }
+
+    /// <summary>Turns contacts off for pairs with a trigger and for ignored layer pairs. Read-only, so safe on the step's threads.</summary>
+    private sealed class LayerFilter(uint[] ignored) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return false;
+            var ca = a.Owner;
+            var cb = b.Owner;
+            if (ca.IsTrigger || cb.IsTrigger) return false;
+            return (ignored[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) == 0;
+        }
+    }
+}
