@@ -1,6 +1,7 @@
 using Abstracts.Pooling;
 using Tallyball.Core;
 using Tallyball.Engine;
+using Tallyball.Engine.Physics;
 
 namespace Gameplay.Spawners;
 
@@ -20,6 +21,8 @@ public sealed class FollowBallSpawner : PoolingBase
     public void SetBall(SceneObject ball)
     {
         if (!IsAlive(ball)) return;
+        var body = ball.GetComponentInChildren<Rigidbody>(includeInactive: true);
+        if (body is not null) body.IsKinematic = true;
         SetObject(ball);
     }
 

@@ -2,6 +2,7 @@ using Abstracts.Pooling;
 using Gameplay.Spawners;
 using Tallyball.Core;
 using Tallyball.Engine;
+using Tallyball.Engine.Physics;
 using Tallyball.Tests.Core;
 
 namespace Tallyball.Tests.Gameplay.Spawners;
@@ -88,16 +89,21 @@ public sealed class RunnerPoolTests : IDisposable
     }
 
     [Fact]
-    public void BallsGoOutAndComeBack()
+    public void AReturnedBallIsMadeKinematicAndQueued()
     {
-        var spawner = new SceneObject("Balls").AddComponent(new FollowBallSpawner { instanceObject = Item });
+        var ballPrefab = new Prefab("Ball", root => root.AddComponent<Rigidbody>().IsKinematic = true);
+        var spawner = new SceneObject("Balls").AddComponent(new FollowBallSpawner { instanceObject = ballPrefab });
         world.RunFrames();
 
         var ball = spawner.GetBall();
         ball.SetActive(true);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.IsKinematic = false;
         Assert.Equal(74, spawner.QueuedCount);
 
         spawner.SetBall(ball);
+
+        Assert.True(body.IsKinematic);
         Assert.False(ball.ActiveSelf);
         Assert.Equal(75, spawner.QueuedCount);
     }
