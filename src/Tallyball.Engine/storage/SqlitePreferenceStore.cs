@@ -170,9 +170,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         {
             return StoreFile.Open(path);
         }
-        catch (Exception e) when (StoreFile.IsDamage(e) && (File.Exists(path) || Directory.Exists(path)))
+        catch (StoreDamagedException e)
         {
-            var aside = StoreFileRecovery.SetAside(path);
+            var aside = StoreFileRecovery.SetAside(path, e.Companions, DateTime.UtcNow);
             PlatformLog.Warning(LogTag, $"The preference store {path} is damaged ({e.Message}); it was moved to {aside} and a fresh store is used.");
             return StoreFile.Open(path);
         }

@@ -35,18 +35,21 @@ public sealed class TestHost : IDisposable
         return obj.AddComponent<T>();
     }
 
-    /// <summary>Registers a scene under build index 0 and loads it at the end of the next frame.</summary>
+    /// <summary>Registers a scene under build index 0, loads it and runs its first frame.</summary>
     public void LoadScene(Action<Scene> build)
     {
         Host.RegisterScene(new SceneDefinition(0, "Test", build));
         Reload();
     }
 
-    /// <summary>Loads the test scene again; the old scene's objects are destroyed before the new ones are built.</summary>
+    /// <summary>
+    /// Loads the test scene again and runs the new scene's first frame. The load happens at the end of a
+    /// frame: the old scene's objects are destroyed before the new ones are built.
+    /// </summary>
     public void Reload()
     {
         Host.LoadScene(Host.GetSceneDefinition(0));
-        RunFrames();
+        RunFrames(2);
     }
 
     public void Dispose()
