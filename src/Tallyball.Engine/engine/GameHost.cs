@@ -114,6 +114,8 @@ public sealed partial class GameHost : IDisposable
 
         ProcessDestroyQueue();
         ProcessSceneLoad();
+        // A new scene's builders and Awake hooks may ask for destroys; they belong to this frame too.
+        ProcessDestroyQueue();
         Compact();
     }
 
