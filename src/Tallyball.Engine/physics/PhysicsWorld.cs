@@ -37,6 +37,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             // Identical results across runs and thread counts, so a seeded headless run repeats exactly.
             SolveMode = SolveMode.Deterministic,
+            // Fewer iterations than Jitter2's (6, 4) keep a 300-ball pile under 2 ms a step; piles and stacks stay at rest.
+            SolverIterations = (4, 2),
             BroadPhaseFilter = new LayerFilter(ignoredLayers),
         };
         InitQueries();
@@ -63,6 +65,20 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (!JitterConvert.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Gravity must be finite.");
             world.Gravity = value.ToJ();
         }
+    }
+
+    /// <summary>Whether bodies that have come to rest are put to sleep (on by default); sleeping bodies cost almost nothing.</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
+    /// <summary>Velocity and relaxation iterations of the contact solver: more is stiffer and slower.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = value;
     }
 
     /// <summary>Colliders in the world, for diagnostics and tests.</summary>
