@@ -271,7 +271,7 @@ public sealed class Sequence : Tween
         for (int i = 0; i < entries.Count; i++)
         {
             var t = entries[i].Tween;
-            if (t is null || !t.IsActive || t.IsComplete) continue;
+            if (t is null || !t.IsActive || t.IsComplete || t.OwnerGone) continue;
             if (t.Matches(key) || (t is Sequence s && s.HasNested(key))) return true;
         }
         return false;

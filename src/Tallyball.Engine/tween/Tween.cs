@@ -41,7 +41,7 @@ public abstract class Tween
     {
         if (!(duration >= 0f) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or a positive number of seconds.");
-        GameHost.Require();
+        if (GameHost.Current is null) throw new InvalidOperationException("No GameHost is running; create one before making tweens.");
         DurationValue = duration;
         TweenManager.Register(this);
     }
@@ -151,14 +151,16 @@ public abstract class Tween
         ApplyAt(loopIndex, EaseAt(loopIndex, 1f));
         loopIndex = loops - 1;
         loopTime = DurationValue;
-        ApplyAt(loopIndex, EaseAt(loopIndex, 1f));
+        if (active) ApplyAt(loopIndex, EaseAt(loopIndex, 1f));
+        if (!active) return;
         Fire(onUpdate);
         if (active) Finish();
     }
 
     /// <summary>
     /// Stops the tween for good. Without <paramref name="complete"/> the value stays where it is and no
-    /// <c>OnComplete</c> fires; with it the tween first jumps to its end as <see cref="Complete"/> does.
+    /// <c>OnComplete</c> fires; with it the tween first jumps to its end as <see cref="Complete"/> does
+    /// (a tween that loops forever just stops).
     /// <c>OnKill</c> fires either way. Killing a tween inside a sequence stops just that tween.
     /// </summary>
     public void Kill(bool complete = false)
@@ -198,6 +200,7 @@ public abstract class Tween
         loopTime = time - index * DurationValue;
         complete = false;
         ApplyAt(loopIndex, EaseAt(loopIndex, DurationValue > 0f ? loopTime / DurationValue : 1f));
+        if (!active) return;
         playing = andPlay;
         Fire(onUpdate);
     }
@@ -324,7 +327,7 @@ public abstract class Tween
             {
                 ApplyAt(loopIndex, EaseAt(loopIndex, 1f));
                 loopIndex = (loopIndex + 1) & 1;
-                Fire(onStepComplete);
+                if (active) Fire(onStepComplete);
                 return;
             }
             if (!StepTo(loops - 1)) return;
@@ -347,6 +350,7 @@ public abstract class Tween
         }
 
         ApplyAt(loopIndex, EaseAt(loopIndex, final ? 1f : loopTime / duration));
+        if (!active) return;
         Fire(onUpdate);
         if (final && active) Finish();
     }
@@ -372,7 +376,7 @@ public abstract class Tween
                 loopTime = 0f;
                 complete = false;
                 ApplyAt(0, EaseAt(0, 0f));
-                Fire(onUpdate);
+                if (active) Fire(onUpdate);
             }
             return;
         }
@@ -400,6 +404,7 @@ public abstract class Tween
         loopIndex = index;
         loopTime = time;
         ApplyAt(index, EaseAt(index, final ? 1f : time / duration));
+        if (!active) return;
         Fire(onUpdate);
         if (!active) return;
         if (!final) complete = false;
@@ -421,6 +426,7 @@ public abstract class Tween
         {
             ApplyAt(loopIndex, EaseAt(loopIndex, 1f));
             loopIndex++;
+            if (!active) return false;
             Fire(onStepComplete);
             if (!active) return false;
         }

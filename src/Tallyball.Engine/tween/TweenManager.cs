@@ -18,7 +18,7 @@ public static class TweenManager
         {
             int n = 0;
             foreach (var t in tweens)
-                if (t.IsListed && t.IsPlaying) n++;
+                if (t.IsListed && t.IsPlaying && !t.OwnerGone) n++;
             return n;
         }
     }
@@ -161,7 +161,7 @@ public static class TweenManager
         ArgumentNullException.ThrowIfNull(targetOrId);
         foreach (var t in tweens)
         {
-            if (!t.IsListed || t.IsComplete) continue;
+            if (!t.IsListed || t.IsComplete || t.OwnerGone) continue;
             if (t.Matches(targetOrId) || (t is Sequence s && s.HasNested(targetOrId))) return true;
         }
         return false;
