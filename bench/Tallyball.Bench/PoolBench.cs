@@ -27,7 +27,8 @@ public static class PoolBench
         // The snake holds many balls at once, so the measured pairs run with a body already lent out.
         var held = new SceneObject[40];
         for (int i = 0; i < held.Length; i++) held[i] = pool.GetObject();
-        Cycle(pool, 10_000);
+        // Long enough for tiered compilation to settle on the optimised code.
+        Cycle(pool, 200_000);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
