@@ -1,3 +1,4 @@
+using Tallyball.Desktop.Showcase;
 using Tallyball.Engine;
 
 namespace Tallyball.Desktop;
@@ -9,5 +10,6 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
+        ShowcaseScene.Build();
     }
 }
