@@ -12,7 +12,10 @@ internal sealed class Text3DPass(TextDrawer text)
 {
     public void Draw(RenderWorld world, in FrameView view, in FrameLighting lighting, ReadOnlySpan<Plane> frustum)
     {
+        // Outline copies lie in the label's plane; without depth writes they cannot hide the fill drawn after them.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         float baseSize = text.Font.BaseSize;
         foreach (var label in world.Texts)
         {
@@ -44,6 +47,7 @@ internal sealed class Text3DPass(TextDrawer text)
             Rlgl.PopMatrix();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 }

@@ -45,13 +45,14 @@ internal sealed class UiPainter : IDisposable
         float right = rect.X + rect.Width * Math.Clamp(fill, 0f, 1f);
         // One pixel of margin so the soft edge is not cut off by the quad.
         float x0 = rect.X - 1f, y0 = rect.Y - 1f, x1 = fill >= 1f ? right + 1f : right, y1 = rect.Y + rect.Height + 1f;
+        float scale = Shape(hw, hh, radius);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(hw, hh, radius);
-        Corner(x0, y0, cx, cy);
-        Corner(x0, y1, cx, cy);
-        Corner(x1, y1, cx, cy);
-        Corner(x1, y0, cx, cy);
+        Corner(x0, y0, cx, cy, scale);
+        Corner(x0, y1, cx, cy, scale);
+        Corner(x1, y1, cx, cy, scale);
+        Corner(x1, y0, cx, cy, scale);
         Rlgl.End();
     }
 
@@ -81,6 +82,7 @@ internal sealed class UiPainter : IDisposable
         float start = startDegrees * MathF.PI / 180f;
         float sweep = amount * MathF.Tau * (clockwise ? 1f : -1f);
         float reach = radius + 1.5f;
+        float scale = Shape(radius, radius, radius);
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(radius, radius, radius);
@@ -90,17 +92,9 @@ internal sealed class UiPainter : IDisposable
             var p0 = centre + new Vector2(MathF.Sin(a0), -MathF.Cos(a0)) * reach;
             var p1 = centre + new Vector2(MathF.Sin(a1), -MathF.Cos(a1)) * reach;
             // Screen Y runs down, so clockwise on screen is the order centre, p1, p0 for GL's front face.
-            Corner(centre.X, centre.Y, centre.X, centre.Y);
-            if (clockwise)
-            {
-                Corner(p1.X, p1.Y, centre.X, centre.Y);
-                Corner(p0.X, p0.Y, centre.X, centre.Y);
-            }
-            else
-            {
-                Corner(p0.X, p0.Y, centre.X, centre.Y);
-                Corner(p1.X, p1.Y, centre.X, centre.Y);
-            }
+            Corner(centre.X, centre.Y, centre.X, centre.Y, scale);
+            Corner(p0.X, p0.Y, centre.X, centre.Y, scale);
+            Corner(p1.X, p1.Y, centre.X, centre.Y, scale);
         }
         Rlgl.End();
     }
@@ -117,9 +111,13 @@ internal sealed class UiPainter : IDisposable
 
     public void Icon(IconKind kind, Rectangle rect, Raylib_cs.Color tint) => Icons.Draw(kind, rect, tint);
 
-    private static void Corner(float x, float y, float cx, float cy)
+    // rlgl normalises the normal it is given, so the shape's sizes arrive divided by their length; the offsets
+    // are divided the same way, and the shader's edge, measured in screen derivatives, stays a pixel wide.
+    private static float Shape(float hw, float hh, float radius) => 1f / MathF.Sqrt(hw * hw + hh * hh + radius * radius);
+
+    private static void Corner(float x, float y, float cx, float cy, float scale)
     {
-        Rlgl.TexCoord2f(x - cx, y - cy);
+        Rlgl.TexCoord2f((x - cx) * scale, (y - cy) * scale);
         Rlgl.Vertex2f(x, y);
     }
 

@@ -73,7 +73,7 @@ public static class ShowcaseScene
             text.Text = Labels[i % Labels.Length];
             text.FontSize = 1.3f;
             text.Color = White;
-            text.OutlineWidth = 0.07f;
+            text.OutlineWidth = 0.04f;
         }
         var ground = new SceneObject("Ground");
         ground.Transform.LocalPosition = new Vector3(0f, -6f, 40f);

@@ -25,7 +25,7 @@ public sealed class Text3D : Behaviour, IDrawListItem
     public TextAlignment3D Alignment { get; set; } = TextAlignment3D.Center;
 
     /// <summary>Width of the outline in fractions of the font size; 0 draws none.</summary>
-    public float OutlineWidth { get; set; } = 0.06f;
+    public float OutlineWidth { get; set; } = 0.04f;
 
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
 
