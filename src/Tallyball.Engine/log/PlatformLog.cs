@@ -1,14 +1,5 @@
 namespace Tallyball.Engine.Logging;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel { Debug, Info, Warning, Error }
-
-/// <summary>A destination of log lines (console, rotating file, test capture).</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string tag, string message);
-}
-
 /// <summary>
 /// The platform log. Every line has a level and a tag; lines go to every registered sink.
 /// Thread-safe: services may log from worker threads.
@@ -52,11 +43,4 @@ public static class PlatformLog
             catch (IOException) { /* a full disk must not take the game down */ }
         }
     }
-}
-
-/// <summary>Writes log lines to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string tag, string message) =>
-        Console.Error.WriteLine($"[{level}] {tag}: {message}");
 }

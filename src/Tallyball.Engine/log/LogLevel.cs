@@ -1,0 +1,4 @@
+namespace Tallyball.Engine.Logging;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
