@@ -73,13 +73,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (IsFocused) UISystem.Of(GameHost.Current).Unfocus(this);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Show();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         DeactivateField();

@@ -104,13 +104,13 @@ public sealed class ScrollArea : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         dragging = false;
         Velocity = Vector2.Zero;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null || !Content) return;
         float dt = Time.UnscaledDeltaTime;

@@ -86,15 +86,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerExit(PointerEventData eventData) => pointerInside = false;
 
-    protected internal override void OnEnable() => ApplyTransition(instant: true);
+    protected override void OnEnable() => ApplyTransition(instant: true);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pointerDown = pointerInside = false;
         if (targetGraphic is not null) ClearTransition(targetGraphic);
     }
 
-    protected internal override void LateUpdate() => ApplyTransition(instant: false);
+    protected override void LateUpdate() => ApplyTransition(instant: false);
 
     private void ApplyTransition(bool instant)
     {

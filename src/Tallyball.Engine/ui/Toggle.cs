@@ -48,13 +48,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         Set(!isOn, true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         ShowCheckmark();
     }
 
-    protected internal override void OnDestroy() => group?.Remove(this);
+    protected override void OnDestroy() => group?.Remove(this);
 
     private void Set(bool value, bool notify)
     {

@@ -298,7 +298,7 @@ public class PointerRoutingTest
     {
         public List<bool> Seen { get; } = new();
 
-        protected internal override void Update() => Seen.Add(UISystem.Of(GameHost.Current).IsPointerOverUI);
+        protected override void Update() => Seen.Add(UISystem.Of(GameHost.Current).IsPointerOverUI);
     }
 
     private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
