@@ -15,6 +15,8 @@ namespace Tallyball.Engine.UI;
 /// The stick reads <see cref="InputState"/> in its <c>Update</c>. Behaviours run in creation order, so a reader
 /// created after the stick sees this frame's direction and one created before sees the previous frame's.
 /// A press that starts outside the area, or before the stick was enabled, is ignored until it is released.
+/// With <see cref="IgnorePressesOverUI"/> a press on another UI element (a button over the play area) is left
+/// to that element; the stick's own object and its children do not count.
 /// </remarks>
 public sealed class FloatingJoystick : Behaviour
 {
@@ -34,6 +36,9 @@ public sealed class FloatingJoystick : Behaviour
 
     /// <summary>The screen rectangle, in pixels, that takes presses; null takes them anywhere on the screen.</summary>
     public RectangleF? Area { get; set; }
+
+    /// <summary>Leave presses over other UI elements of the host's <see cref="UISystem"/> to them. On by default.</summary>
+    public bool IgnorePressesOverUI { get; set; } = true;
 
     /// <summary>True from a press inside the area until its release.</summary>
     public bool IsHeld { get; private set; }
@@ -81,7 +86,14 @@ public sealed class FloatingJoystick : Behaviour
 
     protected override void OnDisable() => Release();
 
-    private bool TakesPressAt(Vector2 point) => Area is not { } area || area.Contains(point.X, point.Y);
+    private bool TakesPressAt(Vector2 point)
+    {
+        if (Area is { } area && !area.Contains(point.X, point.Y)) return false;
+        if (!IgnorePressesOverUI || GameHost.Current?.GetSystem<UISystem>() is not { } ui) return true;
+        ui.Refresh(false);
+        var hit = ui.Raycast(point);
+        return hit is null || hit.Transform.IsChildOf(Transform);
+    }
 
     private void Release()
     {

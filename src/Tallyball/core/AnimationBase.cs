@@ -1,8 +1,10 @@
+using Tallyball.Engine.Rendering;
+
 namespace Tallyball.Core;
 
-public class AnimationBase(IAnimatorParameters animator)
+public class AnimationBase(Animator animator)
 {
-    public IAnimatorParameters animator { get; } = animator ?? throw new ArgumentNullException(nameof(animator));
+    public Animator animator { get; } = animator ?? throw new ArgumentNullException(nameof(animator));
 
     public void SetBool(string name, bool value) => animator.SetBool(name, value);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tallyball.Engine;
-using Tallyball.Engine.Logging;
 using Tallyball.Engine.UI;
 using PointerInput = Tallyball.Engine.Input.Input;
 
@@ -10,8 +9,6 @@ namespace Tallyball.Core;
 public sealed class UserInputController : Behaviour
 {
     private const float MinimumDrag = 0.00001f;
-
-    private bool warnedNoScreen;
 
     public GameMod gameMode { get; set; }
 
@@ -23,7 +20,7 @@ public sealed class UserInputController : Behaviour
 
     public FloatingJoystick? joystick { get; set; }
 
-    public IScreenSize? Screen { get; set; }
+    public CanvasGroup? canvasGroupJoy { get; set; }
 
     protected override void Start()
     {
@@ -64,13 +61,7 @@ public sealed class UserInputController : Behaviour
         float diff = pointer.X - firstPos.X;
         firstPos = pointer;
         if (MathF.Abs(diff) <= MinimumDrag) return;
-        float width = Screen?.Size.X ?? 0f;
-        if (!(width > 0f))
-        {
-            if (!warnedNoScreen) PlatformLog.Warning(nameof(UserInputController), "No screen size is known; horizontal drags are not reported.");
-            warnedNoScreen = true;
-            return;
-        }
+        float width = UISystem.Of(GameHost.Current).ScreenSize.X;
         PubSub.Publish(new InputEventArgs(InputPhase.MOVED, Time.DeltaTime * (screenWidtMultiplier * (diff / width))));
     }
 }

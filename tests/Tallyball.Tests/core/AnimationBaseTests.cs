@@ -1,33 +1,35 @@
 using Tallyball.Core;
+using Tallyball.Engine;
+using Tallyball.Engine.Rendering;
 
 namespace Tallyball.Tests.Core;
 
-public class AnimationBaseTests
+public sealed class AnimationBaseTests : IDisposable
 {
-    private sealed class Recorder : IAnimatorParameters
-    {
-        public List<string> Calls { get; } = new();
+    private readonly TestHost world = new();
 
-        public void SetBool(string name, bool value) => Calls.Add($"bool {name}={value}");
-
-        public void SetTrigger(string name) => Calls.Add($"trigger {name}");
-
-        public void SetInteger(string name, int value) => Calls.Add($"int {name}={value}");
-
-        public void SetFloat(string name, float value) => Calls.Add($"float {name}={value}");
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void EachSetterReachesTheAnimatorParameterOfThatName()
     {
-        var recorder = new Recorder();
-        var animation = new AnimationBase(recorder);
+        var controller = new AnimatorController("Worker")
+            .AddParameter("Carry", AnimatorParameterType.Bool)
+            .AddParameter("Throw", AnimatorParameterType.Trigger)
+            .AddParameter("Stack", AnimatorParameterType.Int)
+            .AddParameter("Speed", AnimatorParameterType.Float);
+        controller.AddState("Idle");
+        var animator = new SceneObject("Worker").AddComponent(new Animator { Controller = controller });
+        var animation = new AnimationBase(animator);
 
         animation.SetBool("Carry", true);
         animation.SetTrigger("Throw");
         animation.SetInt("Stack", 4);
         animation.SetFloat("Speed", 0.5f);
 
-        Assert.Equal(["bool Carry=True", "trigger Throw", "int Stack=4", "float Speed=0.5"], recorder.Calls);
+        Assert.True(animator.GetBool("Carry"));
+        Assert.True(animator.IsTriggerSet("Throw"));
+        Assert.Equal(4, animator.GetInteger("Stack"));
+        Assert.Equal(0.5f, animator.GetFloat("Speed"));
     }
 }

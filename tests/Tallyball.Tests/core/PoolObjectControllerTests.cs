@@ -6,6 +6,7 @@ using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Tests.Core;
 using Tallyball.Engine.Logging;
+using Tallyball.Engine.Rendering;
 
 namespace Tallyball.Tests.Gameplay.Controllers;
 
@@ -17,17 +18,11 @@ public sealed class PoolObjectControllerTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private sealed class Burst : Behaviour, IParticlePlayer
-    {
-        public int Plays { get; private set; }
-
-        public void Play() => Plays++;
-    }
-
     private static Prefab Effect(ParticleType type) => new("Effect", root =>
     {
         root.AddComponent(new PoolObjectController { type = type });
-        new SceneObject("Sparks", root.Transform).AddComponent<Burst>();
+        new SceneObject("Sparks", root.Transform).AddComponent(new ParticleBurst { Count = 12 });
+        new SceneObject("Smoke", root.Transform).AddComponent(new ParticleBurst { Count = 5 });
     });
 
     private PoolingBase MakeSpawner(ParticleType type)
@@ -57,7 +52,8 @@ public sealed class PoolObjectControllerTests : IDisposable
         var effect = spawner.SpawnedObjects.Single();
         Assert.True(effect.ActiveSelf);
         Assert.Equal(at, effect.Transform.Position);
-        Assert.Equal(1, effect.GetComponentInChildren<Burst>()!.Plays);
+        Assert.Equal([12, 5], effect.GetComponentsInChildren<ParticleBurst>().Select(b => b.AliveCount));
+        Assert.All(effect.GetComponentsInChildren<ParticleBurst>(), b => Assert.Equal(at, b.Transform.Position));
 
         world.RunFrames(3 * FramesPerSecond - 3);
         Assert.True(effect.ActiveSelf);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Input;
-using Tallyball.Engine.Logging;
 using Tallyball.Engine.UI;
 using PointerInput = Tallyball.Engine.Input.Input;
 
@@ -23,15 +22,11 @@ public sealed class UserInputControllerTests : IDisposable
         protected override void InputPoll() => input.Feed();
     }
 
-    private sealed class FixedScreen : IScreenSize
-    {
-        public Vector2 Size => new(Width, 960f);
-    }
-
     public UserInputControllerTests()
     {
         PointerInput.Reset();
         world.Host.AddSystem(new Feeder(input));
+        world.Host.AddSystem(new UISystem()).SetScreenSize((int)Width, 960);
         record = events.Add;
         PubSub.RegisterListener(record);
     }
@@ -43,13 +38,8 @@ public sealed class UserInputControllerTests : IDisposable
         PointerInput.Reset();
     }
 
-    private static UserInputController MakeController(GameMod mode, IScreenSize? screen = null)
-        => new SceneObject("Input").AddComponent(new UserInputController
-        {
-            gameMode = mode,
-            screenWidtMultiplier = Multiplier,
-            Screen = screen ?? new FixedScreen(),
-        });
+    private static UserInputController MakeController(GameMod mode)
+        => new SceneObject("Input").AddComponent(new UserInputController { gameMode = mode, screenWidtMultiplier = Multiplier });
 
     private static FloatingJoystick MakeJoystick(bool visible)
     {
@@ -111,23 +101,6 @@ public sealed class UserInputControllerTests : IDisposable
         Assert.Equal(2, moves.Length);
         Assert.Equal(54 * perPixel, moves[0], 6);
         Assert.Equal(-108 * perPixel, moves[1], 6);
-    }
-
-    [Fact]
-    public void WithoutAScreenSizeDragsAreDroppedWithOneWarning()
-    {
-        MakeController(GameMod.RUNNER, new ZeroScreen());
-        Press(100);
-        input.MovePointer(new Vector2(200, 600)).MovePointer(new Vector2(300, 600));
-        world.RunFrames(3);
-
-        Assert.Equal([InputPhase.BEGAN], Phases);
-        Assert.Single(world.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("screen size"));
-    }
-
-    private sealed class ZeroScreen : IScreenSize
-    {
-        public Vector2 Size => Vector2.Zero;
     }
 
     [Fact]
