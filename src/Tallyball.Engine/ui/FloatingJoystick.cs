@@ -40,6 +40,12 @@ public sealed class FloatingJoystick : Behaviour
     /// <summary>Leave presses over other UI elements of the host's <see cref="UISystem"/> to them. On by default.</summary>
     public bool IgnorePressesOverUI { get; set; } = true;
 
+    /// <summary>The stick's base: shown with its pivot on the press point while held, hidden otherwise. Optional.</summary>
+    public RectTransform? Background { get; set; }
+
+    /// <summary>The knob, kept with its pivot on <see cref="HandlePosition"/> while held; usually a child of <see cref="Background"/>. Optional.</summary>
+    public RectTransform? Handle { get; set; }
+
     /// <summary>True from a press inside the area until its release.</summary>
     public bool IsHeld { get; private set; }
 
@@ -57,6 +63,12 @@ public sealed class FloatingJoystick : Behaviour
     public float Vertical => Direction.Y;
 
     protected override void Update()
+    {
+        Follow();
+        ShowVisuals();
+    }
+
+    private void Follow()
     {
         var pointer = InputState.MousePosition;
         if (!IsHeld)
@@ -84,7 +96,28 @@ public sealed class FloatingJoystick : Behaviour
         Direction = direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        Release();
+        ShowVisuals();
+    }
+
+    private void ShowVisuals()
+    {
+        if (Background is { } background && IsAlive(background))
+        {
+            background.SceneObject.SetActive(IsHeld);
+            if (IsHeld) Place(background, Center);
+        }
+        if (IsHeld && Handle is { } handle && IsAlive(handle)) Place(handle, HandlePosition);
+    }
+
+    private static void Place(RectTransform element, Vector2 screen)
+    {
+        if (element.Parent is not { } parent || !parent.ScreenToLocal(screen, out var local)) return;
+        var at = element.Transform.LocalPosition;
+        if (at.X != local.X || at.Y != local.Y) element.Transform.LocalPosition = new Vector3(local, at.Z);
+    }
 
     private bool TakesPressAt(Vector2 point)
     {
