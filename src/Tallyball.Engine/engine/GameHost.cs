@@ -151,6 +151,14 @@ public sealed partial class GameHost : IDisposable
         PlatformLog.Error("Engine", $"{obj.Name} ({obj.GetType().Name}.{hook}) failed: {ex}");
     }
 
+    /// <summary>Logs a failure that has no scene object to name, or rethrows it on a strict host.</summary>
+    internal void ReportFailure(string tag, string what, Exception ex)
+    {
+        FailureCount++;
+        if (Strict) throw new HookFailedException($"{what}: {ex.Message}", ex);
+        PlatformLog.Error(tag, $"{what}: {ex}");
+    }
+
     public void Dispose()
     {
         if (disposed) return;

@@ -1,0 +1,18 @@
+using Tallyball.Engine;
+using Tallyball.Engine.Rendering;
+
+namespace Tallyball.Desktop.Showcase;
+
+/// <summary>Receives the chest clip's event: throws confetti each time the lid pops open.</summary>
+internal sealed class ChestPopper : Behaviour
+{
+    public ParticleBurst? Confetti { get; set; }
+
+    public int Pops { get; private set; }
+
+    private void LidOpened()
+    {
+        Pops++;
+        Confetti?.Play();
+    }
+}
