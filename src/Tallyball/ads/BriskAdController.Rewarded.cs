@@ -28,6 +28,8 @@ public sealed partial class BriskAdController
             [DataTypes.SessionRewardedCount] = Digits(SessionRewardedCount),
             [DataTypes.TotalRewardedCount] = Digits(TotalRewardedCount),
         });
+        // A confirmation that came after the last close belongs to that advert, not to this one.
+        rewardedClosedWithSucceed = false;
         if (setReward is not null) rewardedSucceed += setReward;
         rewardedClosed += OnRewardedClosed;
         // Paused before the show, so a display failure reported at once still leaves the game running.
@@ -46,6 +48,7 @@ public sealed partial class BriskAdController
             Run(notAvailable, "rewarded not available");
             return;
         }
+        rewardedClosedWithSucceed = false;
         if (setReward is not null) rewardedSucceed += setReward;
         if (failAction is not null) rewardedClosed += failAction;
         Host.SetTimeScale(0f);
