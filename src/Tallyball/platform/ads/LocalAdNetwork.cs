@@ -94,6 +94,12 @@ public sealed partial class LocalAdNetwork : Behaviour, IAdMediationSdk
         if (initializeRemaining < 0) return;
         initializeRemaining -= dt;
         if (initializeRemaining > 0) return;
+        FinishInitialization();
+    }
+
+    // Kept apart from the per-frame check: the closure would otherwise be allocated on every frame.
+    private void FinishInitialization()
+    {
         initializeRemaining = -1;
         IsInitialized = true;
         CountryCode = settings.CountryCode is { Length: > 0 } code ? code : "ZZ";

@@ -284,4 +284,20 @@ public sealed class LocalAdNetworkTests : IDisposable
         ads.Click(ads.Network.DebuggerPanel.CloseButton);
         Assert.False(ads.Network.DebuggerPanel.IsOpen);
     }
+
+    [Fact]
+    public void SteadyFramesWithAnAdvertAndTheBannerUpAllocateNothing()
+    {
+        ads.Network.CreateBanner(NetworkScene.Banner, BannerPosition.BottomCenter);
+        ads.Network.ShowBanner(NetworkScene.Banner);
+        ads.Network.LoadRewardedAd(NetworkScene.Rewarded);
+        ads.World.RunSeconds(1.5f);
+        ads.Network.ShowRewardedAd(NetworkScene.Rewarded);
+        ads.World.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ads.World.RunSeconds(2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
