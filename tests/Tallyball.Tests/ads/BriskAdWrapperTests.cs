@@ -44,6 +44,20 @@ public sealed class BriskAdWrapperTests : IDisposable
         Assert.Equal(1, ran);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 1)]
+    public void WithoutAHostTheStoredLevelDecides(int storedLevel, int shown)
+    {
+        ads.Ready();
+        Tallyball.Engine.Storage.Preferences.SetInt(Tallyball.Core.StoredKeys.LevelID, storedLevel);
+        var wrapper = new SceneObject("AdWrapper").AddComponent<BriskAdWrapper>();
+
+        wrapper.ShowInterstitial(null, false, AdPlacements.WinInterstitial);
+
+        Assert.Equal(shown, ads.Adapter.Count("ShowInterstitial"));
+    }
+
     [Fact]
     public void SecondWrapperInTheSceneDestroysItsOwnObject()
     {
