@@ -19,7 +19,7 @@ public sealed partial class BriskAdMediationAdapter : BriskAdAdapterBase
 {
     /// <summary>The attribution SDK's name for this mediation SDK as an ad revenue source.</summary>
     public const string AttributionRevenueSource = "local_mediation_sdk";
-    public const string MediationDebuggerKey = "MediationDebugger";
+    public const string MediationDebuggerKey = Tallyball.Core.StoredKeys.MediationDebugger;
     public const string DebuggerOptionName = "Toggle Mediation Debugger";
     public const int MaxRetryExponent = 6;
 
