@@ -86,10 +86,14 @@ public static class PlatformServices
             transport));
     }
 
-    /// <summary>Stops what the installed services run in the background (the telemetry sender).</summary>
+    /// <summary>Stops the telemetry sender and writes out and closes the analytics files.</summary>
     public static void Shutdown()
     {
-        if (installed?.Telemetry is IDisposable d) d.Dispose();
+        if (installed is { } s)
+        {
+            foreach (var service in new object[] { s.Telemetry, s.EventAnalytics, s.ProductAnalytics, s.CloudServices, s.Attribution })
+                if (service is IDisposable d) d.Dispose();
+        }
         installed = null;
     }
 
