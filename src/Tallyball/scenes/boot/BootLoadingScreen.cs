@@ -1,0 +1,100 @@
+using System.Numerics;
+using Corvel.Scripts;
+using Tallyball.Engine;
+using Tallyball.Engine.UI;
+
+namespace Tallyball.Scenes;
+
+/// <summary>
+/// The boot scene's loading screen: a bright sky, the title over a row of bobbing balls, and a rounded bar that
+/// eases toward the scene loader's progress.
+/// </summary>
+public sealed class BootLoadingScreen : Behaviour
+{
+    public const string Title = "Tallyball";
+    public const string LoadingText = "Loading...";
+    private const float FillSpeed = 1.5f;
+    private const float BobHeight = 14f;
+    private const float BobSpeed = 3.2f;
+
+    private RectTransform? fill;
+    private RectTransform[] balls = [];
+    private Vector2[] ballHomes = [];
+
+    public SceneLoader? Loader { get; set; }
+
+    /// <summary>The fill the bar shows now, 0 to 1.</summary>
+    public float ShownProgress { get; private set; }
+
+    public Text? TitleText { get; private set; }
+
+    public static BootLoadingScreen Create(SceneLoader? loader)
+    {
+        var canvas = Canvas.Create("BootCanvas");
+        var root = canvas.RectTransform;
+        var screen = canvas.SceneObject.AddComponent<BootLoadingScreen>();
+        screen.Loader = loader;
+
+        BootUi.Fill(BootUi.Stretched(root, "Sky"), BootPalette.Sky);
+        var low = BootUi.Stretched(root, "SkyLow");
+        low.AnchorMax = new Vector2(1f, 0.38f);
+        BootUi.Fill(low, BootPalette.SkyLow);
+
+        screen.BuildBalls(root);
+        screen.TitleText = BootUi.Label(root, "Title", new Vector2(0.5f, 0.6f), new Vector2(960f, 260f), 200f, BootPalette.Title);
+        screen.TitleText.Content = Title;
+        screen.TitleText.OutlineColor = BootPalette.Ink;
+        screen.TitleText.OutlineWidth = 12f;
+
+        var track = BootUi.Place(root, "ProgressBar", new Vector2(0.5f, 0.22f), new Vector2(760f, 84f));
+        var trackImage = BootUi.Fill(track, BootPalette.Track, 42f);
+        trackImage.OutlineColor = BootPalette.Title;
+        trackImage.OutlineWidth = 6f;
+        var inner = BootUi.Stretched(track, "Inner");
+        inner.Stretch(12f, 12f, 12f, 12f);
+        screen.fill = BootUi.Stretched(inner, "Fill");
+        screen.fill.AnchorMax = new Vector2(0f, 1f);
+        BootUi.Fill(screen.fill, BootPalette.BarFill, 30f);
+
+        var label = BootUi.Label(root, "Loading", new Vector2(0.5f, 0.22f), new Vector2(760f, 80f), 52f, BootPalette.Title);
+        label.RectTransform.AnchoredPosition = new Vector2(0f, -110f);
+        label.Content = LoadingText;
+        label.OutlineColor = BootPalette.Ink;
+        label.OutlineWidth = 5f;
+        return screen;
+    }
+
+    protected override void Update()
+    {
+        float target = Loader is { IsDestroyed: false } loader ? loader.Progress : 0f;
+        float dt = Time.UnscaledDeltaTime;
+        ShownProgress = target > ShownProgress ? MathF.Min(target, ShownProgress + FillSpeed * dt) : ShownProgress;
+        if (fill is not null)
+        {
+            fill.AnchorMax = new Vector2(ShownProgress, 1f);
+            fill.SceneObject.SetActive(ShownProgress > 0.02f);
+        }
+        float t = Time.UnscaledTime;
+        for (int i = 0; i < balls.Length; i++)
+            balls[i].AnchoredPosition = ballHomes[i] + new Vector2(0f, MathF.Abs(MathF.Sin(t * BobSpeed + i * 0.7f)) * BobHeight);
+    }
+
+    private void BuildBalls(RectTransform root)
+    {
+        var colours = BootPalette.Balls;
+        balls = new RectTransform[colours.Length];
+        ballHomes = new Vector2[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            float size = 150f - i * 14f;
+            var home = new Vector2((i - (colours.Length - 1) / 2f) * 170f, -40f - i * 8f);
+            var ball = BootUi.Place(root, "Ball" + i, new Vector2(0.5f, 0.45f), new Vector2(size, size));
+            ball.AnchoredPosition = home;
+            var image = BootUi.Fill(ball, colours[i], size / 2f);
+            image.OutlineColor = BootPalette.Ink;
+            image.OutlineWidth = 7f;
+            balls[i] = ball;
+            ballHomes[i] = home;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using BriskAdPackage;
+using Corvel.Scripts;
+using Tallyball.Engine;
+using ThrumSDK;
+
+namespace Tallyball.Scenes;
+
+/// <summary>
+/// The service objects the boot scene creates, each kept across scene loads: the ad controller with its mediation
+/// adapter, the start-up object with the attribution, remote-services, A/B and analytics pieces under it, the
+/// play-time tracker and the telemetry client's bootstrap object. The platform services must be installed first.
+/// </summary>
+public static class BootServices
+{
+    public const string AdsName = "BriskAdController";
+    public const string SdkName = "CorvelSDK";
+    public const string PlayTimeName = "PlayTimeTracker";
+
+    public static CorvelSDK Create()
+    {
+        var ads = new SceneObject(AdsName);
+        ads.AddComponent<BriskAdController>();
+        ads.AddComponent<BriskAdMediationAdapter>();
+
+        var root = new SceneObject(SdkName);
+        var sdk = root.AddComponent<CorvelSDK>();
+        sdk.isRemoteServicesEnabled = true;
+        new SceneObject("AdjustManager", root.Transform).AddComponent<AdjustManager>();
+        new SceneObject("RemoteServicesController", root.Transform).AddComponent<RemoteServicesController>();
+        new SceneObject("CorvelABModule", root.Transform).AddComponent<CorvelABModule>();
+        new SceneObject("AnalyticsManager", root.Transform).AddComponent<AnalyticsManager>();
+
+        var playTime = new SceneObject(PlayTimeName);
+        playTime.AddComponent<PlayTimeTracker>();
+        EngineObject.DontDestroyOnLoad(playTime);
+
+        if (ThrumBootStrap.Instance is not { IsDestroyed: false }) new SceneObject(ThrumBootStrap.ObjectName).AddComponent<ThrumBootStrap>();
+        return sdk;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tallyball.Engine.Rendering;
+using Tallyball.Engine.UI;
+
+namespace Tallyball.Scenes;
+
+// Small builders for the boot screen; sizes are canvas units of the 1080 x 1920 reference.
+internal static class BootUi
+{
+    public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var rt = parent.CreateChild(name);
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    public static RectTransform Stretched(RectTransform parent, string name)
+    {
+        var rt = parent.CreateChild(name);
+        rt.Stretch();
+        return rt;
+    }
+
+    public static Image Fill(RectTransform rt, Color color, float cornerRadius = 0f)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(RectTransform parent, string name, Vector2 anchor, Vector2 size, float fontSize, Color color)
+    {
+        var rt = Place(parent, name, anchor, size);
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.MinFontSize = MathF.Min(24f, fontSize);
+        text.AutoSize = true;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
