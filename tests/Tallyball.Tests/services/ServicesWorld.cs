@@ -73,6 +73,7 @@ public sealed class ServicesWorld : IDisposable
     /// <summary>Every record the telemetry queue holds on disk, decoded, in file order.</summary>
     public List<(string File, char Kind, string Json)> QueuedRecords()
     {
+        Thrum.Flush();
         var result = new List<(string, char, string)>();
         var dir = Path.Combine(DataFolder, "telemetry");
         if (!Directory.Exists(dir)) return result;
