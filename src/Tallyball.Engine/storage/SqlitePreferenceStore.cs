@@ -83,6 +83,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// <summary>The full path of the store's file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Closes the file; every write is already in it.</summary>
     public void Dispose()
     {
         lock (Gate)
@@ -170,9 +171,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         {
             return StoreFile.Open(path);
         }
-        catch (Exception e) when (StoreFile.IsDamage(e) && (File.Exists(path) || Directory.Exists(path)))
+        catch (StoreDamagedException e)
         {
-            var aside = StoreFileRecovery.SetAside(path);
+            var aside = StoreFileRecovery.SetAside(path, e.Companions, DateTime.UtcNow);
             PlatformLog.Warning(LogTag, $"The preference store {path} is damaged ({e.Message}); it was moved to {aside} and a fresh store is used.");
             return StoreFile.Open(path);
         }

@@ -14,7 +14,7 @@ internal static class StoreFile
 
     /// <summary>
     /// Opens the file in WAL mode, checks it and makes sure the table has the expected shape.
-    /// Throws <see cref="StoreDamagedException"/> when the check fails.
+    /// Throws <see cref="StoreDamagedException"/> when the file exists and is damaged or not a store.
     /// </summary>
     public static SqliteConnection Open(string path)
     {
@@ -29,17 +29,27 @@ internal static class StoreFile
         try
         {
             connection.Open();
-            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                PlatformLog.Warning(SqlitePreferenceStore.LogTag, $"{path} could not switch to WAL (journal mode is {mode}); writes stay safe but slower.");
+            // Check before changing anything, so a file set aside is exactly what was found.
             var check = Scalar(connection, "PRAGMA quick_check");
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 throw new StoreDamagedException($"integrity check failed: {check}");
+            // A table of another shape (a foreign file that happens to use the name) fails here.
+            if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") != "0")
+                Execute(connection, "SELECT key, type, value FROM prefs LIMIT 0");
+
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                PlatformLog.Warning(SqlitePreferenceStore.LogTag, $"{path} could not switch to WAL (journal mode is {mode}); writes stay safe but slower.");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
-            // A table of another shape (a foreign file that happens to use the name) fails here.
-            Execute(connection, "SELECT key, type, value FROM prefs LIMIT 0");
             return connection;
+        }
+        catch (Exception e) when (IsDamage(e) && (File.Exists(path) || Directory.Exists(path)))
+        {
+            // SQLite deletes the WAL when the last connection closes; keep what it held for the set-aside copy.
+            var companions = StoreFileRecovery.ReadCompanions(path);
+            connection.Dispose();
+            throw new StoreDamagedException(e.Message, companions, e);
         }
         catch
         {
@@ -49,7 +59,7 @@ internal static class StoreFile
     }
 
     /// <summary>True when the failure means the file itself is bad, not that it is busy or the disk is.</summary>
-    public static bool IsDamage(Exception e) => e switch
+    private static bool IsDamage(Exception e) => e switch
     {
         StoreDamagedException => true,
         SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen or SqliteFormat or SqliteError,

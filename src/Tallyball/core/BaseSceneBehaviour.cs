@@ -10,12 +10,19 @@ public abstract class BaseSceneBehaviour : Behaviour
 {
     public event Action<bool>? Activated;
 
-    public bool IsActivated { get; private set; }
+    private bool? activated;
+
+    /// <summary>
+    /// The logical activation state. Before the object has woken (and before any <see cref="Active"/> or
+    /// <see cref="Passive"/>) it reads whether the object is live in the scene: false for a hidden object, true
+    /// inside a scene or prefab build, so a builder can hide a panel before the build wakes.
+    /// </summary>
+    public bool IsActivated => activated ?? SceneObject.ActiveInHierarchy;
 
     public void Active()
     {
         if (IsActivated) return;
-        IsActivated = true;
+        activated = true;
         Activated?.Invoke(true);
         SceneObject.SetActive(true);
         OnActive();
@@ -24,7 +31,7 @@ public abstract class BaseSceneBehaviour : Behaviour
     public void Passive()
     {
         if (!IsActivated) return;
-        IsActivated = false;
+        activated = false;
         Activated?.Invoke(false);
         SceneObject.SetActive(false);
         OnPassive();
@@ -37,5 +44,5 @@ public abstract class BaseSceneBehaviour : Behaviour
     public virtual void SetEnabled(bool value) => Enabled = value;
 
     // Its own flag, not the hierarchy's: a panel under a hidden parent still counts as activated.
-    protected override void Awake() => IsActivated = SceneObject.ActiveSelf;
+    protected override void Awake() => activated = SceneObject.ActiveSelf;
 }

@@ -18,7 +18,7 @@ public sealed class FloatingJoystickTests : IDisposable
 
     public FloatingJoystickTests()
     {
-        Input.Input.Reset();
+        Tallyball.Engine.Input.Input.Reset();
         host.AddSystem(new Feeder(input));
         stick = new SceneObject("Joystick").AddComponent<FloatingJoystick>();
         stick.Radius = 100f;
@@ -27,7 +27,7 @@ public sealed class FloatingJoystickTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Input.Input.Reset();
+        Tallyball.Engine.Input.Input.Reset();
     }
 
     private void Run(int frames = 1)

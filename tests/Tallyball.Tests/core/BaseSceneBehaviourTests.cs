@@ -60,6 +60,24 @@ public sealed class BaseSceneBehaviourTests : IDisposable
         Assert.Equal(active, panel.IsActivated);
     }
 
+    private sealed class PanelWithOwnAwake : BaseSceneBehaviour
+    {
+        public bool Woke;
+
+        protected override void Awake() => Woke = true;
+    }
+
+    [Fact]
+    public void PanelWhoseAwakeSkipsTheBaseStillHides()
+    {
+        var panel = TestHost.Create<PanelWithOwnAwake>();
+
+        panel.Passive();
+
+        Assert.True(panel.Woke);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void CreationRecordsActiveObjectAsActivated()
     {
@@ -68,6 +86,24 @@ public sealed class BaseSceneBehaviourTests : IDisposable
         Assert.True(panel.IsActivated);
         panel.Passive();
         Assert.False(panel.IsActivated);
+    }
+
+    [Fact]
+    public void BuilderCanHideAPanelBeforeTheBuildWakes()
+    {
+        Panel? panel = null;
+        var prefab = new Prefab("Popup", root =>
+        {
+            panel = root.AddComponent<Panel>();
+            panel.Passive();
+        });
+
+        prefab.Instantiate();
+
+        Assert.False(panel!.SceneObject.ActiveSelf);
+        Assert.False(panel.IsActivated);
+        panel.Active();
+        Assert.Equal(["Activated(False) flag=False active=True", "OnPassive active=False", "Activated(True) flag=True active=False", "OnEnable", "OnActive active=True"], panel.Calls);
     }
 
     [Fact]

@@ -1,23 +1,27 @@
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
+using Tallyball.Engine.Storage;
 
 namespace Tallyball.Tests.Core;
 
-/// <summary>A strict headless host for one test, with the log captured instead of printed.</summary>
-public sealed class TestHost : IDisposable, ILogSink
+/// <summary>A strict headless host for one test, with a fresh in-memory preference store and the log captured.</summary>
+public sealed class TestHost : IDisposable
 {
-    private readonly List<(LogLevel Level, string Tag, string Message)> lines = new();
+    private readonly LogCapture log = new();
 
     public TestHost()
     {
-        PlatformLog.ClearSinks();
-        PlatformLog.AddSink(this);
+        Store = Preferences.UseMemoryStore();
         Host = new GameHost(new GameHostOptions { Strict = true });
     }
 
     public GameHost Host { get; }
 
-    public IReadOnlyList<(LogLevel Level, string Tag, string Message)> Lines => lines;
+    public MemoryPreferenceStore Store { get; }
+
+    public IReadOnlyList<(LogLevel Level, string Tag, string Message)> Lines => log.Lines;
+
+    public bool Logged(LogLevel level, string fragment) => log.Has(level, fragment);
 
     public void RunFrames(int count = 1)
     {
@@ -31,26 +35,26 @@ public sealed class TestHost : IDisposable, ILogSink
         return obj.AddComponent<T>();
     }
 
-    /// <summary>Registers a scene under build index 0 and loads it at the end of the next frame.</summary>
+    /// <summary>Registers a scene under build index 0, loads it and runs its first frame.</summary>
     public void LoadScene(Action<Scene> build)
     {
         Host.RegisterScene(new SceneDefinition(0, "Test", build));
-        Host.LoadScene(Host.GetSceneDefinition(0));
-        RunFrames();
+        Reload();
     }
 
-    /// <summary>Loads the test scene again; the old scene's objects are destroyed before the new ones are built.</summary>
+    /// <summary>
+    /// Loads the test scene again and runs the new scene's first frame. The load happens at the end of a
+    /// frame: the old scene's objects are destroyed before the new ones are built.
+    /// </summary>
     public void Reload()
     {
         Host.LoadScene(Host.GetSceneDefinition(0));
-        RunFrames();
+        RunFrames(2);
     }
-
-    public void Write(LogLevel level, string tag, string message) => lines.Add((level, tag, message));
 
     public void Dispose()
     {
         Host.Dispose();
-        PlatformLog.RemoveSink(this);
+        log.Dispose();
     }
 }

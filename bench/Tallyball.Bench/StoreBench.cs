@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tallyball.Engine.Storage;
+
+namespace Tallyball.Bench;
+
+/// <summary>Write-through cost of the SQLite preference store.</summary>
+public static class StoreBench
+{
+    private const int DistinctKeys = 1000;
+
+    /// <summary>
+    /// Opens a store in <paramref name="folder"/>, makes <paramref name="count"/> SetInt calls over 1,000 keys
+    /// (each one committed before it returns) and gives the calls per second. The store file is left behind
+    /// for the caller to delete with the folder.
+    /// </summary>
+    public static double SetIntPerSecond(string folder, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        var keys = new string[DistinctKeys];
+        for (var i = 0; i < keys.Length; i++) keys[i] = "bench." + i.ToString(CultureInfo.InvariantCulture);
+
+        using var store = new SqlitePreferenceStore(folder);
+        for (var i = 0; i < keys.Length; i++) store.SetInt(keys[i], -1);
+
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < count; i++) store.SetInt(keys[i % DistinctKeys], i);
+        watch.Stop();
+
+        if (store.GetInt(keys[(count - 1) % DistinctKeys]) != count - 1) throw new InvalidOperationException("The last write did not read back.");
+        return count / watch.Elapsed.TotalSeconds;
+    }
+}
