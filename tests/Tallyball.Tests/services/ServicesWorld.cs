@@ -34,7 +34,7 @@ public sealed class ServicesWorld : IDisposable
 
     public string DataFolder => folder.Path;
 
-    public PlatformServices.Installed? Services { get; }
+    public InstalledServices? Services { get; }
 
     public FileQueueTelemetryTransport Transport => (FileQueueTelemetryTransport)PlatformServices.Telemetry;
 
