@@ -108,10 +108,10 @@ public sealed class ServicesWorld : IDisposable
 
     private static void ResetStatics()
     {
+        Thrum.Reset();
         PlatformServices.Shutdown();
         PlatformServices.AdRevenueFeed = null;
         MainThread.Clear();
-        Thrum.Reset();
         AnalyticsDataContainer.ResetShared();
         AppInfo.Version = "";
     }
