@@ -26,6 +26,7 @@ public static class ContentMeshNames
 
     public const string ChestKey = "pickup/key";
     public const string Star = "pickup/star";
+    public const string Shadow = "fx/shadow";
 
     public const string SkinDiamond = "skin/diamond";
     public const string SkinPlanet = "skin/planet";

@@ -31,6 +31,7 @@ internal static class TrackMeshes
             [new(0f, 0f), new(0.13f, 0f), new(0.09f, 1.5f), new(0f, 1.5f)], 12)));
         yield return new MeshDefinition(ContentMeshNames.ChestKey, ChestKey);
         yield return new MeshDefinition(ContentMeshNames.Star, () => SkinMeshes.StarShape(0.5f));
+        yield return new MeshDefinition(ContentMeshNames.Shadow, () => Solids.Build(b => Extrusion.Slab(b, Outlines.Circle(0.5f, 16), 0f, 0.01f, 0f, 0)));
     }
 
     private static MeshData CupShell() => Solids.Build(b => Lathe.Revolve(b,
