@@ -41,7 +41,7 @@ internal static class DesertEnvironment
             LightColor = Hex(0xFFE2B8),
             LightIntensity = 1.1f,
             LightEuler = new Vector3(40f, -50f, 0f),
-            Floor = Floor("Desert Sand", 0xF2C27B, 0xF7D498, 0.2f),
+            Floor = Floor("Desert Sand", 0xF2C27B, 0xF5CD8E, 0.6f),
         };
     }
 }

@@ -44,7 +44,7 @@ internal static class FrostEnvironment
             Ambient = new Color(0.55f, 0.6f, 0.74f),
             LightColor = Hex(0xF0F6FF),
             LightEuler = new Vector3(35f, -20f, 0f),
-            Floor = Floor("Frost Snowfield", 0xEEF4FF, 0xFFFFFF, 0.3f),
+            Floor = Floor("Frost Snowfield", 0xEEF4FF, 0xF8FBFF, 0.5f),
         };
     }
 }

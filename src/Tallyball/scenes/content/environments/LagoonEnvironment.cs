@@ -40,7 +40,7 @@ internal static class LagoonEnvironment
             LightColor = Hex(0xFFF8E8),
             LightEuler = new Vector3(55f, 25f, 0f),
             FloorHeight = -8f,
-            Floor = Floor("Lagoon Sea", 0x22B8D4, 0x5EE0EA, 0.15f),
+            Floor = Floor("Lagoon Sea", 0x22B8D4, 0x3FCCE0, 0.5f),
         };
     }
 }

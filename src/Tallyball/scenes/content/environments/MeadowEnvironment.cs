@@ -40,7 +40,7 @@ internal static class MeadowEnvironment
             Ambient = new Color(0.5f, 0.55f, 0.66f),
             LightColor = Hex(0xFFF4E0),
             LightEuler = new Vector3(52f, -30f, 0f),
-            Floor = Floor("Meadow Grass", 0x7BD36A, 0x8FE07A, 0.25f),
+            Floor = Floor("Meadow Grass", 0x7BD36A, 0x88DB76, 0.7f),
         };
     }
 }

@@ -43,7 +43,7 @@ internal static class SkylandEnvironment
             LightColor = Hex(0xFFE8D8),
             LightEuler = new Vector3(30f, 40f, 0f),
             FloorHeight = -15f,
-            Floor = Floor("Skyland Cloud Sea", 0xFFF0F5, 0xFFFFFF, 0.1f),
+            Floor = Floor("Skyland Cloud Sea", 0xFFF0F5, 0xFFF8FA, 0.4f),
         };
     }
 }

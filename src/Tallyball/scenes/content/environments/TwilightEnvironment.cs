@@ -47,7 +47,7 @@ internal static class TwilightEnvironment
             LightColor = Hex(0xD8C8FF),
             LightIntensity = 0.95f,
             LightEuler = new Vector3(60f, 20f, 0f),
-            Floor = Floor("Twilight Ground", 0x3A2A6E, 0x5A3F9E, 0.2f),
+            Floor = Floor("Twilight Ground", 0x3A2A6E, 0x463483, 0.6f),
         };
     }
 }

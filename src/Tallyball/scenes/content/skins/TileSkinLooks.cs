@@ -21,7 +21,7 @@ internal static class TileSkinLooks
         new("Candy Stripes", 0xFF4D6D, 0xC92A4B, MaterialPattern.Stripes, 0xFFFFFF, 3f),
         new("Polka", 0x3DB8FF, 0x1F7FCC, MaterialPattern.Dots, 0xFFFFFF, 3.2f),
         new("Neon", 0x3DFFE0, 0x12303A, Glow: 0x0E6B60, Smoothness: 0.6f),
-        new("Gold", 0xFFC93D, 0xC7891F, Glow: 0x3A2600, Smoothness: 0.9f),
+        new("Gold", 0xF2A81D, 0xB87412, Glow: 0x4A2E00, Smoothness: 0.9f),
         new("Lava", 0xFF5A1F, 0x4A1A1A, MaterialPattern.Dots, 0xFFC23D, 2.2f, Glow: 0x5A1400),
         new("Arcade", 0x7A5CFF, 0x4A2FC2, MaterialPattern.Checker, 0x38E8FF, 2.4f, Glow: 0x120A40),
         new("Galaxy", 0x2A1F5C, 0x17123A, MaterialPattern.Dots, 0xFFE66B, 4f, Glow: 0x0C0824, Smoothness: 0.7f),
