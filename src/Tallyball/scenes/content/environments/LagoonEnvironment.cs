@@ -22,7 +22,7 @@ internal static class LagoonEnvironment
             new(Single("Sea Rock", ContentMeshNames.Rock, rock), 8f, 3f, 22f, -0.3f, 0f, 0.9f, 1.8f),
             new(Single("Cloud", ContentMeshNames.Cloud, cloud), 10f, 8f, 30f, 5f, 12f, 1.2f, 2.2f, OnFloor: false),
         ];
-        var icon = new IconPicture("Lagoon", Hex(0xB6F2FF),
+        var icon = new IconPicture("Lagoon", Hex(0xA8FFF0),
         [
             IconShape.Circle(0.8f, 0.8f, 0.16f, Hex(0xFFF1B8)),
             IconShape.Box(0.5f, 0.15f, 1f, 0.3f, 0.6f, Hex(0x22B8D4)),
@@ -33,7 +33,7 @@ internal static class LagoonEnvironment
             IconShape.Box(0.5f, 0.66f, 0.08f, 0.2f, 1f, Hex(0x2FAE5C)),
         ]);
         return new EnvironmentDefinition(id, "Lagoon",
-            new SkyGradient(Hex(0x2EC5F5), Hex(0xB6F2FF), Hex(0xE6FCFF)),
+            new SkyGradient(Hex(0x1FD1E0), Hex(0xA8FFF0), Hex(0xE8FFF8)),
             new EnvironmentPalette(Hex(0x22B8D4), Hex(0x3CC86B), Hex(0x8FA3B5), Hex(0xFFE3A3), Hex(0xFFFFFF)), icon, rules)
         {
             Ambient = new Color(0.5f, 0.6f, 0.68f),

@@ -35,7 +35,7 @@ internal static class SkylandEnvironment
         ]);
         return new EnvironmentDefinition(id, "Skyland",
             new SkyGradient(Hex(0xFF8FB1), Hex(0xFFD3B5), Hex(0xFFF1E0)),
-            new EnvironmentPalette(Hex(0xFFF0F5), Hex(0x7ED957), Hex(0xC98F6B), Hex(0xFF6B8A), Hex(0xFFFFFF)), icon, rules)
+            new EnvironmentPalette(Hex(0xFFE1EC), Hex(0x7ED957), Hex(0xC98F6B), Hex(0xFF6B8A), Hex(0xFFFFFF)), icon, rules)
         {
             FogStart = 22f,
             FogEnd = 85f,
@@ -43,7 +43,7 @@ internal static class SkylandEnvironment
             LightColor = Hex(0xFFE8D8),
             LightEuler = new Vector3(30f, 40f, 0f),
             FloorHeight = -15f,
-            Floor = Floor("Skyland Cloud Sea", 0xFFF0F5, 0xFFF8FA, 0.4f),
+            Floor = Floor("Skyland Cloud Sea", 0xFFE1EC, 0xFFEEF4, 0.4f),
         };
     }
 }
