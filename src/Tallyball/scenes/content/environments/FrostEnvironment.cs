@@ -28,8 +28,8 @@ internal static class FrostEnvironment
         ];
         var icon = new IconPicture("Frost", Hex(0xDDEBFF),
         [
-            IconShape.Box(0.36f, 0.24f, 0.56f, 0.56f, 0.1f, Hex(0x9AA7C7), 45f),
-            IconShape.Box(0.36f, 0.47f, 0.2f, 0.2f, 0.1f, Hex(0xFFFFFF), 45f),
+            IconShape.Box(0.36f, 0.42f, 0.5f, 0.5f, 0.1f, Hex(0x9AA7C7), 45f),
+            IconShape.Box(0.36f, 0.62f, 0.2f, 0.2f, 0.1f, Hex(0xFFFFFF), 45f),
             IconShape.Box(0.5f, 0.1f, 1f, 0.2f, 0.6f, Hex(0xF4F8FF)),
             IconShape.Box(0.74f, 0.3f, 0.26f, 0.26f, 0.1f, Hex(0x2E9E7A), 45f),
             IconShape.Box(0.74f, 0.44f, 0.2f, 0.2f, 0.1f, Hex(0x2E9E7A), 45f),
