@@ -138,6 +138,16 @@ public sealed class EnvironmentsTests : IDisposable
     }
 
     [Fact]
+    public void PiecePartsCanBeFoundByPath()
+    {
+        var scenery = RunnerContent.Environments[5].BuildScenery(new SceneObject("Track"), new SceneryArea(0f, 30f));
+        var piece = scenery.Transform.GetChild(1);
+
+        Assert.All(scenery.GetComponentsInChildren<MeshRenderer>(), r => Assert.DoesNotContain('/', r.SceneObject.Name));
+        Assert.NotNull(piece.Find(piece.GetChild(0).Name));
+    }
+
+    [Fact]
     public void TheSceneryTemplateBuildsTheDefaultArea()
     {
         var env = RunnerContent.Environments[1];

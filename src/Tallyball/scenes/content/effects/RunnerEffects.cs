@@ -73,5 +73,7 @@ public sealed class RunnerEffects
             SpreadAngle = 70f, Shape = ParticleShape.Square,
         });
 
-    public IReadOnlyList<EffectDefinition> All => [Slam, Explosion, Confetti, FeverTrail, CupSparkle, StarBurst];
+    private IReadOnlyList<EffectDefinition>? all;
+
+    public IReadOnlyList<EffectDefinition> All => all ??= [Slam, Explosion, Confetti, FeverTrail, CupSparkle, StarBurst];
 }

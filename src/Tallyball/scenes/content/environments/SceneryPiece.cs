@@ -26,7 +26,7 @@ internal sealed class SceneryPiece(string name, params SceneryPart[] parts)
         root.Transform.LocalScale = new Vector3(scale);
         foreach (var part in Parts)
         {
-            var r = Renderers.Add(root, part.Mesh, part.Mesh, part.Material, part.Offset);
+            var r = Renderers.Add(root, Renderers.PartName(part.Mesh), part.Mesh, part.Material, part.Offset);
             r.Transform.LocalScale = part.Scale;
             r.Transform.LocalEulerAngles = part.Euler;
         }

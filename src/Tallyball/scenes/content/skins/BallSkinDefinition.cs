@@ -48,7 +48,7 @@ public sealed class BallSkinDefinition
     {
         for (int i = 0; i < Parts.Count; i++)
         {
-            var holder = i == 0 ? root : new SceneObject(Parts[i].Mesh, root.Transform);
+            var holder = i == 0 ? root : new SceneObject(Renderers.PartName(Parts[i].Mesh), root.Transform);
             var r = holder.AddComponent<MeshRenderer>();
             r.GeneratedMesh = ContentMeshes.Get(Parts[i].Mesh);
             r.Material = Parts[i].Material;

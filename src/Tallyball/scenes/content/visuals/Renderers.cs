@@ -13,6 +13,9 @@ internal static class Renderers
         return On(obj, mesh, material);
     }
 
+    /// <summary>An object name for a part drawn with a library mesh: the mesh name's last segment, since '/' separates paths.</summary>
+    public static string PartName(string mesh) => mesh[(mesh.LastIndexOf('/') + 1)..];
+
     public static MeshRenderer On(SceneObject obj, string mesh, Material? material)
     {
         var r = obj.AddComponent<MeshRenderer>();
