@@ -74,13 +74,8 @@ internal readonly struct JsonFields
     {
         if (!element.TryGetProperty(name, out var value))
             return fallback ?? throw Error(name, "missing");
-        var names = System.Enum.GetNames<T>();
-        if (value.ValueKind == JsonValueKind.String)
-        {
-            var text = value.GetString()!;
-            if (System.Array.IndexOf(names, text) >= 0) return System.Enum.Parse<T>(text);
-        }
-        throw Error(name, $"{Describe(value)} is not a {typeof(T).Name} (expected one of {string.Join(", ", names)})");
+        if (value.ValueKind == JsonValueKind.String && EnumNames<T>.ByName.TryGetValue(value.GetString()!, out var result)) return result;
+        throw Error(name, $"{Describe(value)} is not a {typeof(T).Name} (expected one of {string.Join(", ", EnumNames<T>.ByName.Keys)})");
     }
 
     public List<JsonElement> Array(string name, bool required = true)
@@ -106,6 +101,11 @@ internal readonly struct JsonFields
         JsonValueKind.Object => "an object",
         _ => value.ValueKind.ToString(),
     };
+
+    private static class EnumNames<T> where T : struct, System.Enum
+    {
+        public static readonly Dictionary<string, T> ByName = System.Enum.GetValues<T>().ToDictionary(v => v.ToString(), StringComparer.Ordinal);
+    }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "...");
 }

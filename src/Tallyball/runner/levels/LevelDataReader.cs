@@ -3,7 +3,10 @@ using Gameplay.LevelData;
 
 namespace Tallyball.Runner.Levels;
 
-/// <summary>Reads the "Level Data" JSON; every field is required and checked for its kind.</summary>
+/// <summary>
+/// Reads the "Level Data" JSON. Every field is checked for its kind; a record's A to D variant may be left out,
+/// and then it is the default operation.
+/// </summary>
 public static class LevelDataReader
 {
     internal static readonly string[] RootFields = ["levelNames", "levelNamesA", "LevelList", "LevelListA"];
@@ -52,21 +55,32 @@ public static class LevelDataReader
         return new Level(level.String("levelName"), records);
     }).ToList();
 
-    private static PlatformData Record(JsonFields f) => new()
+    private static PlatformData Record(JsonFields f)
     {
-        levelID = f.Int("levelID"),
-        id = f.Int("id"),
-        ObjectName = f.String("ObjectName"),
-        SortID = f.Int("SortID"),
-        MultiplierType = f.Enum<MultiplierTypes>("MultiplierType"),
-        Value = f.Int("Value"),
-        MultiplierTypeA = f.Enum<MultiplierTypes>("MultiplierTypeA"),
-        ValueA = f.Int("ValueA"),
-        MultiplierTypeB = f.Enum<MultiplierTypes>("MultiplierTypeB"),
-        ValueB = f.Int("ValueB"),
-        MultiplierTypeC = f.Enum<MultiplierTypes>("MultiplierTypeC"),
-        ValueC = f.Int("ValueC"),
-        MultiplierTypeD = f.Enum<MultiplierTypes>("MultiplierTypeD"),
-        ValueD = f.Int("ValueD"),
-    };
+        var type = f.Enum<MultiplierTypes>("MultiplierType");
+        int value = f.Int("Value");
+        // A variant left out is the same as the default.
+        (MultiplierTypes, int) Variant(string letter)
+        {
+            bool hasType = f.Has("MultiplierType" + letter), hasValue = f.Has("Value" + letter);
+            if (hasType != hasValue) throw f.Error(hasType ? "Value" + letter : "MultiplierType" + letter, "missing (a variant gives both its operation and its operand, or neither)");
+            return hasType ? (f.Enum<MultiplierTypes>("MultiplierType" + letter), f.Int("Value" + letter)) : (type, value);
+        }
+        var (a, va) = Variant("A");
+        var (b, vb) = Variant("B");
+        var (c, vc) = Variant("C");
+        var (d, vd) = Variant("D");
+        return new PlatformData
+        {
+            levelID = f.Int("levelID"),
+            id = f.Int("id"),
+            ObjectName = f.String("ObjectName"),
+            SortID = f.Int("SortID"),
+            MultiplierType = type, Value = value,
+            MultiplierTypeA = a, ValueA = va,
+            MultiplierTypeB = b, ValueB = vb,
+            MultiplierTypeC = c, ValueC = vc,
+            MultiplierTypeD = d, ValueD = vd,
+        };
+    }
 }

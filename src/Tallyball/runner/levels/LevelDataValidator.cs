@@ -63,7 +63,17 @@ public static class LevelDataValidator
             string at = $"{path}.level[{i}]";
             if (r.id != i || r.SortID != i) fail(at, $"record {i} must have id and SortID {i}, found {r.id} and {r.SortID}");
             if (r.levelID != records[0].levelID) fail($"{at}.levelID", $"records of one level share its levelID {records[0].levelID}, found {r.levelID}");
-            if (platforms is null || i >= platforms.Count) continue;
+            if (platforms is null || i >= platforms.Count)
+            {
+                // Without the level only the operands can be checked, as any operation may go on a default platform.
+                foreach (var funnel in PlatformData.Funnels)
+                {
+                    var (t, v) = r.GetVariant(funnel);
+                    if (LevelValidator.OperationProblem(PlatformType.Default, t, v) is { } operandProblem)
+                        fail($"{at}.MultiplierType{VariantLetter(funnel)}", operandProblem);
+                }
+                continue;
+            }
             var (h, p, platform) = platforms[i];
             var expected = LevelFile.PlatformObjectName(h, p);
             if (r.ObjectName != expected) fail($"{at}.ObjectName", $"record {i} belongs to \"{expected}\", found \"{r.ObjectName}\"");

@@ -3,7 +3,7 @@ using Gameplay.LevelData;
 
 namespace Tallyball.Runner.Levels;
 
-/// <summary>Writes "Level Data" in one canonical form: fixed field order, one platform record per line.</summary>
+/// <summary>Writes "Level Data" in one canonical form: fixed field order, one platform record per line, variants equal to the default left out.</summary>
 public static class LevelDataWriter
 {
     public static string Write(LevelDataSO data)
@@ -41,11 +41,23 @@ public static class LevelDataWriter
         sb.Append("  ]");
     }
 
-    private static string Record(PlatformData r) =>
-        $"{{ \"levelID\": {r.levelID}, \"id\": {r.id}, \"ObjectName\": {LevelFileWriter.Quote(r.ObjectName)}, \"SortID\": {r.SortID}, " +
-        $"\"MultiplierType\": \"{r.MultiplierType}\", \"Value\": {r.Value}, " +
-        $"\"MultiplierTypeA\": \"{r.MultiplierTypeA}\", \"ValueA\": {r.ValueA}, " +
-        $"\"MultiplierTypeB\": \"{r.MultiplierTypeB}\", \"ValueB\": {r.ValueB}, " +
-        $"\"MultiplierTypeC\": \"{r.MultiplierTypeC}\", \"ValueC\": {r.ValueC}, " +
-        $"\"MultiplierTypeD\": \"{r.MultiplierTypeD}\", \"ValueD\": {r.ValueD} }}";
+    private static string Record(PlatformData r)
+    {
+        var sb = new StringBuilder(200);
+        sb.Append("{ \"levelID\": ").Append(r.levelID).Append(", \"id\": ").Append(r.id)
+            .Append(", \"ObjectName\": ").Append(LevelFileWriter.Quote(r.ObjectName)).Append(", \"SortID\": ").Append(r.SortID)
+            .Append(", \"MultiplierType\": \"").Append(r.MultiplierType).Append("\", \"Value\": ").Append(r.Value);
+        Variant(sb, "A", r.MultiplierTypeA, r.ValueA, r);
+        Variant(sb, "B", r.MultiplierTypeB, r.ValueB, r);
+        Variant(sb, "C", r.MultiplierTypeC, r.ValueC, r);
+        Variant(sb, "D", r.MultiplierTypeD, r.ValueD, r);
+        return sb.Append(" }").ToString();
+    }
+
+    // A variant equal to the default is left out; the reader fills it in.
+    private static void Variant(StringBuilder sb, string letter, MultiplierTypes type, int value, PlatformData r)
+    {
+        if (type == r.MultiplierType && value == r.Value) return;
+        sb.Append(", \"MultiplierType").Append(letter).Append("\": \"").Append(type).Append("\", \"Value").Append(letter).Append("\": ").Append(value);
+    }
 }

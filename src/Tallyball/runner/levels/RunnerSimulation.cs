@@ -26,8 +26,10 @@ public sealed class RunnerSimulation
     private readonly RandomOutcomes randoms;
     private State s;
 
+    /// <exception cref="LevelFileException">The level breaks a rule of <see cref="LevelValidator"/>.</exception>
     public RunnerSimulation(LevelFile level, JumpTiming? timing = null, RandomOutcomes? randoms = null)
     {
+        LevelValidator.Ensure(level, LevelLoader.PathOf(level.name));
         Level = level;
         Timing = timing ?? JumpTiming.Default;
         this.randoms = randoms ?? RandomOutcomes.None;

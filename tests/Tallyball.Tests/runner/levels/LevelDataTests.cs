@@ -80,9 +80,9 @@ public class LevelDataTests
     [Fact]
     public void BadRecordFieldIsNamed()
     {
-        var text = LevelDataWriter.Write(Data(RecordsFor(Sample))).Replace("\"MultiplierTypeB\": \"Subtraction\"", "\"MultiplierTypeB\": \"Less\"");
+        var text = LevelDataWriter.Write(Data(RecordsFor(Sample))).Replace("\"MultiplierTypeA\": \"Subtraction\"", "\"MultiplierTypeA\": \"Less\"");
         var error = Assert.Throws<LevelFileException>(() => LevelDataReader.Parse(text, File));
-        Assert.Equal("LevelList[0].level[2].MultiplierTypeB", error.Field);
+        Assert.Equal("LevelList[0].level[2].MultiplierTypeA", error.Field);
     }
 
     public static TheoryData<string, Level, string, string> BrokenRecords()
@@ -107,6 +107,24 @@ public class LevelDataTests
         var problem = Assert.Single(problems, p => p.Field == field);
         Assert.Contains(word, problem.Problem);
         Assert.False(string.IsNullOrEmpty(rule));
+    }
+
+    [Fact]
+    public void OperandsAreCheckedEvenWithoutTheLevel()
+    {
+        var records = RecordsFor(Sample).level.Select((r, i) => i == 2 ? r with { MultiplierTypeC = MultiplierTypes.Dividing, ValueC = 0 } : r).ToList();
+        var problem = Assert.Single(LevelDataValidator.Problems(Data(new Level("Unknown", records)), File, _ => null));
+        Assert.Equal("LevelList[0].level[2].MultiplierTypeC", problem.Field);
+    }
+
+    [Fact]
+    public void VariantLeftOutIsTheDefault()
+    {
+        var text = LevelDataWriter.Write(Data(RecordsFor(Sample)));
+        var finish = text.Split('\n').Single(l => l.Contains("Platform 4-0"));
+        Assert.DoesNotContain("MultiplierTypeA", finish);
+        var read = LevelDataReader.Parse(text, File).LevelList[0].level[5];
+        Assert.Equal((MultiplierTypes.Default, 0), read.GetVariant(1));
     }
 
     [Fact]
