@@ -11,5 +11,6 @@ public sealed class Level
 
     public string levelName { get; }
 
+    /// <summary>One record per platform, in the level's platform order.</summary>
     public IReadOnlyList<PlatformData> level { get; }
 }

@@ -3,6 +3,7 @@ namespace Tallyball.Runner.Levels;
 /// <summary>The names of the runner's levels: the designed order, the "_A" variants of indices 1 to 21 and the bonus levels.</summary>
 public static class LevelCatalogue
 {
+    /// <summary>Added to the names of designed levels 1 to 21 when the A/B module asks for the new levels.</summary>
     public const string VariantSuffix = "_A";
 
     public const int FirstVariantIndex = 1;

@@ -20,10 +20,12 @@ public sealed class LevelFile
         this.tutorialTiles = tutorialTiles ?? [];
     }
 
+    /// <summary>The level's name, the same as its file name under "Levels/".</summary>
     public string name { get; }
 
     public GroundType groundType { get; }
 
+    /// <summary>In track order: the start first, the level end last.</summary>
     public IReadOnlyList<HolderRecord> holders { get; }
 
     /// <summary>Inactive platforms raised in order at fever start, at least <see cref="LevelRules.FeverOpenCount"/> when fever can start.</summary>

@@ -22,11 +22,13 @@ public sealed class LevelSolution
     /// <summary>The landings of the best winning run, in order; empty when no run wins.</summary>
     public IReadOnlyList<SolverStep> Steps { get; }
 
+    /// <summary>The best run starts fever.</summary>
     public bool FeverStarted { get; }
 
     /// <summary>No state was dropped for the per-holder limit, so no better run exists under the options.</summary>
     public bool Exhaustive { get; }
 
+    /// <summary>Landings simulated to find the answer.</summary>
     public int StatesExplored { get; }
 
     /// <summary>The platform to land on at <paramref name="holder"/>, or null when the best run does not land there.</summary>

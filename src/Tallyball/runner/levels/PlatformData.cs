@@ -5,7 +5,7 @@ namespace Gameplay.LevelData;
 /// <summary>The level data of one platform: its place in the level and its operation in each A/B variant.</summary>
 public sealed record PlatformData
 {
-    /// <summary>Index of the level in its list (designed, "_A" or bonus).</summary>
+    /// <summary>The designed index for designed and "_A" levels, the index in the bonus list for bonus levels.</summary>
     public int levelID { get; init; }
 
     /// <summary>Position of the platform in hierarchy order.</summary>
@@ -14,8 +14,10 @@ public sealed record PlatformData
     /// <summary>Name of the platform's scene object, as the level builder names it.</summary>
     public string ObjectName { get; init; } = "";
 
+    /// <summary>Sort position; the same as <see cref="id"/>.</summary>
     public int SortID { get; init; }
 
+    /// <summary>The default operation and operand; the variant fields below hold those of variants A to D.</summary>
     public MultiplierTypes MultiplierType { get; init; }
     public int Value { get; init; }
     public MultiplierTypes MultiplierTypeA { get; init; }

@@ -11,6 +11,7 @@ public static class RandomPlatformDraw
     /// <summary>The values drawn from, each entry equally likely.</summary>
     public static IReadOnlyList<int> Table { get; } = [5, 5, 5, 5, 5, 10, 10, 15];
 
+    /// <summary>Chance that a draw is a gain.</summary>
     public const float GainChance = 0.7f;
 
     /// <summary>The smallest gain and the largest loss a draw can give.</summary>

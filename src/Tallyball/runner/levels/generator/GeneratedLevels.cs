@@ -21,6 +21,7 @@ public sealed class GeneratedLevels
 
     public IReadOnlyList<LevelFile> Bonus { get; }
 
+    /// <summary>"Level Data": the designed and bonus levels in <c>LevelList</c>, the "_A" levels in <c>LevelListA</c>.</summary>
     public LevelDataSO Data { get; }
 
     public IEnumerable<LevelFile> All => Designed.Concat(Variants).Concat(Bonus);

@@ -36,6 +36,7 @@ public sealed class LevelGenerator
         this.proof = proof ?? SolverOptions.Default;
     }
 
+    /// <summary>Makes every level and the level data; this solves each level many times and takes seconds.</summary>
     public GeneratedLevels Generate()
     {
         layouts.Clear();
