@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tallyball.Desktop.Rendering;
 using Tallyball.Desktop.Platform;
 using Tallyball.Engine;
+using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
 
@@ -53,6 +54,7 @@ public static class WindowRunner
         var world = RenderWorld.For(host);
         var renderer = host.AddSystem(new RaylibRenderer(world, fonts));
         renderer.AddOverlay(new CanvasOverlay(ui, renderer.Text));
+        host.AddSystem(new RaylibAudio(AudioSystem.For(host)));
         GameBoot.Build(host, options);
 
         int frames = 0;
