@@ -55,14 +55,17 @@ public static class Input
     public static Touch GetTouch(int index) =>
         (uint)index < (uint)TouchCount ? Touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches this frame.");
 
+    /// <summary>True while <paramref name="key"/> is held.</summary>
     public static bool GetKey(KeyCode key) => KeysNow[KeyCodes.Index(key)];
 
+    /// <summary>True on the frame <paramref name="key"/> went down.</summary>
     public static bool GetKeyDown(KeyCode key)
     {
         var i = KeyCodes.Index(key);
         return KeysNow[i] && !KeysBefore[i];
     }
 
+    /// <summary>True on the frame <paramref name="key"/> was released.</summary>
     public static bool GetKeyUp(KeyCode key)
     {
         var i = KeyCodes.Index(key);
@@ -101,7 +104,7 @@ public static class Input
         UpdateTouches(frame);
     }
 
-    /// <summary>Forgets every held key, button and touch (a new host or test).</summary>
+    /// <summary>Forgets every held key, button and touch and restores the default options (a new host or test).</summary>
     public static void Reset()
     {
         Array.Clear(KeysNow);

@@ -39,12 +39,16 @@ public sealed class InputFrame
     /// <summary>The characters typed this frame.</summary>
     public ReadOnlySpan<char> Text => text.AsSpan(0, textLength);
 
+    /// <summary>Marks <paramref name="key"/> held or released.</summary>
     public void SetKey(KeyCode key, bool held) => keys[KeyCodes.Index(key)] = held;
 
+    /// <summary>True when <paramref name="key"/> is marked held.</summary>
     public bool IsKeyHeld(KeyCode key) => keys[KeyCodes.Index(key)];
 
+    /// <summary>Marks mouse button <paramref name="button"/> (0 to 2) held or released.</summary>
     public void SetButton(int button, bool held) => buttons[ButtonIndex(button)] = held;
 
+    /// <summary>True when mouse button <paramref name="button"/> is marked held.</summary>
     public bool IsButtonHeld(int button) => buttons[ButtonIndex(button)];
 
     /// <summary>Puts a finger at a position, adding it when new. Fingers beyond <see cref="MaxContacts"/> are ignored.</summary>
@@ -75,18 +79,23 @@ public sealed class InputFrame
         }
     }
 
+    /// <summary>Lifts every finger.</summary>
     public void ClearContacts() => ContactCount = 0;
 
+    /// <summary>The id of finger <paramref name="index"/>, 0 to <see cref="ContactCount"/> - 1.</summary>
     public int GetContactId(int index) => contactIds[ContactIndex(index)];
 
+    /// <summary>The position of finger <paramref name="index"/>.</summary>
     public Vector2 GetContactPosition(int index) => contactPositions[ContactIndex(index)];
 
+    /// <summary>Adds a typed character to this frame's text.</summary>
     public void AddText(char c)
     {
         if (textLength == text.Length) Array.Resize(ref text, text.Length * 2);
         text[textLength++] = c;
     }
 
+    /// <summary>Adds typed characters to this frame's text.</summary>
     public void AddText(string value)
     {
         ArgumentNullException.ThrowIfNull(value);

@@ -45,10 +45,13 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     public static RotatingFileLogSink ForDataFolder(string dataFolder) =>
         new(Path.Combine(dataFolder, DefaultRelativePath));
 
+    /// <summary>The current log file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The size at which the file is rotated.</summary>
     public long MaxBytes { get; }
 
+    /// <summary>How many files are kept, the current one included.</summary>
     public int MaxFiles { get; }
 
     /// <summary>False once the disk failed and the sink stopped writing.</summary>
@@ -57,6 +60,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         get { lock (gate) return !failed && !disposed; }
     }
 
+    /// <summary>Appends one line; never throws for a disk failure.</summary>
     public void Write(LogLevel level, string tag, string message)
     {
         var line = Format(DateTime.UtcNow, level, tag, message);
@@ -67,6 +71,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file; later lines are dropped.</summary>
     public void Dispose()
     {
         lock (gate)

@@ -17,40 +17,48 @@ public abstract class PreferenceStore : IPreferenceStore
         get { lock (Gate) return values.Count; }
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate) return Find(key, out _);
     }
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate) return Find(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
     }
 
+    /// <inheritdoc/>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate) return Find(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
     }
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate) return Find(key, out var v) && v.Type == PreferenceType.String ? v.String! : defaultValue;
     }
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
 
+    /// <inheritdoc/>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PreferenceValue.OfString(value));
     }
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -63,6 +71,7 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public void DeleteAll()
     {
         lock (Gate)
@@ -73,6 +82,7 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public virtual void Save()
     {
         lock (Gate) ThrowIfClosed();

@@ -83,6 +83,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// <summary>The full path of the store's file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Closes the file; every write is already in it.</summary>
     public void Dispose()
     {
         lock (Gate)

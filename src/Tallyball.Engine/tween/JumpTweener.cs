@@ -12,12 +12,18 @@ internal sealed class JumpTweener : Vector3Tweener
     private readonly int jumps;
 
     public JumpTweener(object host, TweenGetter<Vector3> getter, TweenSetter<Vector3> setter, Vector3 end, float power, int numJumps, float duration)
-        : base(host, null, getter, setter, end, duration)
+        : base(host, null, getter, setter, end, Checked(duration, power, numJumps))
+    {
+        this.power = power;
+        jumps = numJumps;
+    }
+
+    // Checked before the base constructor runs, which puts the tween into play.
+    private static float Checked(float duration, float power, int numJumps)
     {
         if (numJumps < 1) throw new ArgumentOutOfRangeException(nameof(numJumps), numJumps, "A jump needs at least one hop.");
         if (!float.IsFinite(power)) throw new ArgumentOutOfRangeException(nameof(power), power, "Jump power must be a finite height.");
-        this.power = power;
-        jumps = numJumps;
+        return duration;
     }
 
     private protected override Vector3 Interpolate(Vector3 from, Vector3 to, float t)

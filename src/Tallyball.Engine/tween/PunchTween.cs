@@ -13,9 +13,8 @@ internal sealed class PunchTween : TransformOffsetTween
     private readonly float elasticity;
 
     public PunchTween(Transform transform, TransformChannel channel, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(transform, channel, duration)
+        : base(transform, channel, CheckVibrato(duration, vibrato))
     {
-        if (vibrato < 1) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "A punch needs a vibrato of at least 1.");
         this.punch = punch;
         this.vibrato = vibrato;
         this.elasticity = float.IsNaN(elasticity) ? 1f : Math.Clamp(elasticity, 0f, 1f);

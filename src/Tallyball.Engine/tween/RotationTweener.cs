@@ -55,12 +55,13 @@ internal sealed class RotationTweener : Tweener<Vector3>
                     a = step * from;
                     b = step * to;
                 }
-                Rotation = Quaternion.Slerp(a, b, eased);
+                Rotation = eased == 1f ? b : eased == 0f ? a : Quaternion.Slerp(a, b, eased);
                 break;
             case RotateMode.FastBeyond360:
                 var change = EndPoint - StartPoint;
                 var offset = incremental ? change * loop : Vector3.Zero;
-                Rotation = EulerMath.FromEuler(StartPoint + offset + change * eased);
+                var euler = eased == 1f ? EndPoint : StartPoint + change * eased;
+                Rotation = EulerMath.FromEuler(euler + offset);
                 break;
             case RotateMode.LocalAxisAdd:
                 Rotation = from * TurnSoFar(loop, incremental, eased);

@@ -7,7 +7,8 @@ namespace Tallyball.Engine.Tweening;
 /// kill-on-complete no longer apply); it reads its start value when the sequence reaches it. Build the sequence
 /// in the frame you create it: it cannot change once it has begun to play. Loops with <see cref="LoopType.Restart"/>
 /// rewind every tween to its start; <see cref="LoopType.Yoyo"/> plays the timeline backward. Callbacks fire when
-/// the playhead crosses them, in either direction. The default ease of a sequence is linear.
+/// the playhead crosses them, in either direction, and a placed tween's completion callbacks fire again on every
+/// pass that plays it to its end. The default ease of a sequence is linear.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -201,6 +202,8 @@ public sealed class Sequence : Tween
         atPassStart = false;
         playhead = p;
         float length = DurationValue;
+        // Times within the tolerance count as reached, as they do for a tween's own end.
+        const float tol = TimeTolerance;
         if (p >= prev)
         {
             for (int i = 0; i < entries.Count && IsActive; i++)
@@ -208,12 +211,13 @@ public sealed class Sequence : Tween
                 var e = entries[i];
                 if (e.Callback is not null)
                 {
-                    if ((prev < e.Start && e.Start <= p) || (fromStart && e.Start == prev)) e.Callback();
+                    bool reached = e.Start <= p + tol;
+                    if (reached && (prev + tol < e.Start || (fromStart && e.Start <= prev + tol))) e.Callback();
                     continue;
                 }
-                if (p < e.Start) continue;
-                bool atEnd = p >= e.End || p >= length;
-                float local = atEnd ? e.Length : p - e.Start;
+                if (p + tol < e.Start) continue;
+                bool atEnd = p + tol >= e.End || p >= length;
+                float local = atEnd ? e.Length : MathF.Max(0f, p - e.Start);
                 if (local == e.Driven) continue;
                 e.Driven = local;
                 e.Tween!.DriveTo(local, true, atEnd);
@@ -226,7 +230,7 @@ public sealed class Sequence : Tween
                 var e = entries[i];
                 if (e.Callback is not null)
                 {
-                    if (p <= e.Start && e.Start < prev) e.Callback();
+                    if (p - tol <= e.Start && e.Start < prev - tol) e.Callback();
                     continue;
                 }
                 if (e.Driven < 0f) continue;

@@ -16,9 +16,8 @@ internal sealed class ShakeTween : TransformOffsetTween
     private Vector3[] points = [];
 
     public ShakeTween(Transform transform, TransformChannel channel, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
-        : base(transform, channel, duration)
+        : base(transform, channel, CheckVibrato(duration, vibrato))
     {
-        if (vibrato < 1) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "A shake needs a vibrato of at least 1.");
         this.strength = strength;
         this.vibrato = vibrato;
         this.randomness = float.IsNaN(randomness) ? 0f : Math.Clamp(randomness, 0f, 180f);

@@ -18,6 +18,10 @@ internal abstract class TransformOffsetTween : Tween
         SetEaseCore(Ease.Linear);
     }
 
+    /// <summary>Checks a vibrato before the base constructor puts the tween into play; returns the duration.</summary>
+    private protected static float CheckVibrato(float duration, int vibrato)
+        => vibrato >= 1 ? duration : throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "A punch or shake needs a vibrato of at least 1.");
+
     /// <summary>Offset at progress <paramref name="t"/>; zero at 0 and 1.</summary>
     private protected abstract Vector3 OffsetAt(float t);
 

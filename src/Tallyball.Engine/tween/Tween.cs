@@ -27,7 +27,7 @@ public abstract class Tween
     private Func<float, float>? customEase;
     private float delay;
     private float delayElapsed;
-    private float loopTime;
+    private double loopTime;
     private int loopIndex;
     private int loops = 1;
     private bool active = true;
@@ -36,6 +36,12 @@ public abstract class Tween
     private bool complete;
     private TweenCompletion? completion;
     internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
+
+    /// <summary>
+    /// Ends within this many seconds count as reached, so that a frame step that does not divide a duration
+    /// exactly (1/61 s into 1 s) still ends the tween on the frame its time is up.
+    /// </summary>
+    internal const float TimeTolerance = 1e-5f;
 
     private protected Tween(float duration)
     {
@@ -98,7 +104,7 @@ public abstract class Tween
     public int CompletedLoops => complete ? loops : loopIndex;
 
     /// <summary>Seconds played after the delay, over all loops.</summary>
-    public float Elapsed => complete ? DurationValue * loops : loopIndex * DurationValue + loopTime;
+    public float Elapsed => complete ? DurationValue * loops : (float)(loopIndex * DurationValue + loopTime);
 
     /// <summary>True when a <see cref="Sequence"/> drives this tween.</summary>
     public bool IsInSequence => parent is not null;
@@ -199,7 +205,7 @@ public abstract class Tween
         loopIndex = index;
         loopTime = time - index * DurationValue;
         complete = false;
-        ApplyAt(loopIndex, EaseAt(loopIndex, DurationValue > 0f ? loopTime / DurationValue : 1f));
+        ApplyAt(loopIndex, EaseAt(loopIndex, DurationValue > 0f ? (float)(loopTime / DurationValue) : 1f));
         if (!active) return;
         playing = andPlay;
         Fire(onUpdate);
@@ -308,8 +314,8 @@ public abstract class Tween
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
-            if (delayElapsed < delay) return;
-            dt = delayElapsed - delay;
+            if (delayElapsed < delay - TimeTolerance) return;
+            dt = MathF.Max(0f, delayElapsed - delay);
             delayElapsed = delay;
         }
         if (!started)
@@ -320,7 +326,7 @@ public abstract class Tween
 
         float duration = DurationValue;
         bool final = false;
-        if (duration <= 0f)
+        if (duration <= TimeTolerance)
         {
             // Without length, every advance plays one loop; finite loops all end at once.
             if (loops < 0)
@@ -336,7 +342,7 @@ public abstract class Tween
         else
         {
             loopTime += dt;
-            while (loopTime >= duration)
+            while (loopTime >= duration - TimeTolerance)
             {
                 if (loops >= 0 && loopIndex >= loops - 1)
                 {
@@ -344,12 +350,12 @@ public abstract class Tween
                     final = true;
                     break;
                 }
-                loopTime -= duration;
+                loopTime = Math.Max(0.0, loopTime - duration);
                 if (!StepTo(loopIndex + 1)) return;
             }
         }
 
-        ApplyAt(loopIndex, EaseAt(loopIndex, final ? 1f : loopTime / duration));
+        ApplyAt(loopIndex, EaseAt(loopIndex, final ? 1f : (float)(loopTime / duration)));
         if (!active) return;
         Fire(onUpdate);
         if (final && active) Finish();
@@ -370,7 +376,7 @@ public abstract class Tween
         float t = local - delay;
         if (!atEnd && t < 0f)
         {
-            if (started && (loopIndex != 0 || loopTime != 0f || complete))
+            if (started && (loopIndex != 0 || loopTime != 0.0 || complete))
             {
                 loopIndex = 0;
                 loopTime = 0f;
@@ -389,7 +395,7 @@ public abstract class Tween
         float duration = DurationValue;
         int index;
         float time;
-        bool final = atEnd || duration <= 0f || t >= duration * loops;
+        bool final = atEnd || duration <= TimeTolerance || t >= duration * loops - TimeTolerance;
         if (final)
         {
             index = loops - 1;
@@ -397,8 +403,8 @@ public abstract class Tween
         }
         else
         {
-            index = Math.Min((int)(t / duration), loops - 1);
-            time = t - index * duration;
+            index = Math.Min((int)((t + TimeTolerance) / duration), loops - 1);
+            time = MathF.Max(0f, t - index * duration);
         }
         if (forward && !StepTo(index)) return;
         loopIndex = index;

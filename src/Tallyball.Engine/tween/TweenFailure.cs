@@ -15,7 +15,11 @@ internal static class TweenFailure
             return;
         }
         string what = tween.Id is null ? tween.GetType().Name : $"{tween.GetType().Name} '{tween.Id}'";
-        if (host is { Strict: true }) throw new HookFailedException($"A tween ({what}) failed: {ex.Message}", ex);
+        if (host is not null)
+        {
+            host.ReportFailure("Tween", $"A tween ({what}) failed and was killed", ex);
+            return;
+        }
         PlatformLog.Error("Tween", $"A tween ({what}) failed and was killed: {ex}");
     }
 }

@@ -2,7 +2,8 @@ namespace Tallyball.Engine.Tweening;
 
 /// <summary>
 /// Advances every live tween once per frame, after routines and before <c>LateUpdate</c>, and controls tweens
-/// by target or id. A key matches a tween whose <see cref="Tween.Target"/> or <see cref="Tween.Id"/> equals it.
+/// by target or id. A key matches a tween whose <see cref="Tween.Target"/> or <see cref="Tween.Id"/> equals it
+/// (for tweens made by the transform extensions the target is the <see cref="Transform"/>, not its object).
 /// Kill, complete, pause and play by key reach top-level tweens and sequences; kill also reaches tweens placed
 /// inside sequences, so the movements of an object stop wherever they were started.
 /// </summary>

@@ -68,7 +68,8 @@ public abstract class Tweener<T> : Tween where T : struct
             from = Shift(start, start, end, loop);
             to = Shift(end, start, end, loop);
         }
-        Write(Interpolate(from, to, eased));
+        // The ends are written as they are: interpolating to exactly 1 can miss the end value by a rounding step.
+        Write(eased == 1f ? to : eased == 0f ? from : Interpolate(from, to, eased));
     }
 
     /// <summary>The value at eased progress <paramref name="t"/>, which may leave 0..1 for overshooting eases.</summary>

@@ -55,6 +55,8 @@ public static class Tweens
     public static Sequence DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        if (!(delay >= 0f) || float.IsInfinity(delay))
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, "A delay must be zero or a positive number of seconds.");
         return new Sequence().AppendInterval(delay).AppendCallback(callback).SetUpdate(unscaled);
     }
 

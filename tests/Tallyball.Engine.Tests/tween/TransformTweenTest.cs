@@ -83,8 +83,17 @@ public class TransformTweenTest : TweenTestBase
     }
 
     [Fact]
-    public void JumpNeedsAHop()
-        => Assert.Throws<ArgumentOutOfRangeException>(() => new SceneObject("B").Transform.TweenJump(Vector3.One, 1f, 0, 1f));
+    public void RefusedJumpsAndPunchesLeaveNothingPlaying()
+    {
+        var t = new SceneObject("B").Transform;
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.TweenJump(Vector3.One, 1f, 0, 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.TweenPunchScale(Vector3.One, 1f, vibrato: 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.TweenShakePosition(1f, 1f, vibrato: 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.DelayedCall(-1f, () => { }));
+        Assert.Equal(0, TweenManager.TotalActive);
+        Run(1f);
+        Assert.Equal(Vector3.Zero, t.Position);
+    }
 
     [Fact]
     public void UniformAndPerAxisScale()

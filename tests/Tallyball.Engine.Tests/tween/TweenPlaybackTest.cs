@@ -157,4 +157,28 @@ public class TweenPlaybackTest : TweenTestBase
         var ex = Assert.Throws<InvalidOperationException>(() => new Box().To(1f, 1f));
         Assert.Contains("GameHost", ex.Message);
     }
+
+    [Fact]
+    public void AtTheHeadlessStepATweenEndsOnTheFrameItsTimeIsUp()
+    {
+        var box = new Box();
+        var later = new Box();
+        var log = new List<string>();
+        box.To(1f, 1f).OnComplete(() => log.Add("tween"));
+        later.To(1f, 0.5f).SetDelay(1f).OnStart(() => log.Add("delayed start"));
+        Tweens.Sequence()
+            .Append(new Box().To(1f, 1f).OnComplete(() => log.Add("placed")))
+            .AppendCallback(() => log.Add("callback"))
+            .Append(new Box().To(1f, 1f))
+            .OnComplete(() => log.Add("sequence"));
+
+        for (int i = 0; i < 60; i++) Host.Tick(GameHost.HeadlessStep);
+        Assert.Empty(log);
+        Host.Tick(GameHost.HeadlessStep);
+        Assert.Equal(["tween", "delayed start", "placed", "callback"], log);
+        for (int i = 0; i < 60; i++) Host.Tick(GameHost.HeadlessStep);
+        Assert.Equal(4, log.Count);
+        Host.Tick(GameHost.HeadlessStep);
+        Assert.Equal("sequence", log[^1]);
+    }
 }

@@ -80,4 +80,36 @@ public class ValueTweenTest : TweenTestBase
         Assert.Throws<ArgumentNullException>(() => Tweens.To(null!, x => v = x, 1f, 1f));
         Assert.Throws<ArgumentNullException>(() => Tweens.To(() => v, null!, 1f, 1f));
     }
+
+    [Theory]
+    [InlineData(0.1f, 1.1f)]
+    [InlineData(0.7f, 0.33f)]
+    [InlineData(-0.35f, 5.7f)]
+    [InlineData(2.9f, 1.15f)]
+    [InlineData(1.3f, -2.2f)]
+    public void EveryKindEndsExactlyOnItsEndValue(float from, float to)
+    {
+        float f = from;
+        var v = new Vector3(from, to, from);
+        var c = new Color(from, from, from, from);
+        var obj = new SceneObject("Pulse");
+        obj.Transform.LocalScale = new Vector3(from);
+        obj.Transform.LocalEulerAngles = new Vector3(0f, from * 100f, 0f);
+        Tweens.To(() => f, x => f = x, to, 0.5f);
+        Tweens.To(() => v, x => v = x, new Vector3(to, from, to), 0.5f).SetEase(Ease.OutBack);
+        Tweens.To(() => c, x => c = x, new Color(to, to, to, to), 0.5f);
+        obj.Transform.TweenScale(to, 0.5f);
+        obj.Transform.TweenLocalJump(new Vector3(to), 1f, 2, 0.5f);
+        var spin = obj.Transform.TweenLocalRotation(new Vector3(0f, to * 100f, 0f), 0.5f, RotateMode.FastBeyond360);
+        Run(0.5f, 1f / 24f);
+        Assert.Equal(to, f);
+        Assert.Equal(new Vector3(to, from, to), v);
+        Assert.Equal(new Color(to, to, to, to), c);
+        Assert.Equal(new Vector3(to), obj.Transform.LocalPosition);
+        Assert.Equal(new Vector3(to), obj.Transform.LocalScale);
+        var reference = new SceneObject("Reference").Transform;
+        reference.LocalEulerAngles = new Vector3(0f, to * 100f, 0f);
+        Assert.Equal(reference.LocalRotation, obj.Transform.LocalRotation);
+        Assert.False(spin.IsActive);
+    }
 }

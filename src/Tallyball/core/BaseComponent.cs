@@ -1,0 +1,8 @@
+using QF.BaseBehaviour;
+
+namespace QF.BaseBehaviour.component;
+
+public class BaseComponent : BaseSceneBehaviour
+{
+    public BaseSceneBehaviour? Parent { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Quillfen.Data;
+
+[Serializable]
+public class GameState
+{
+    public int level;
+    public int coin;
+}

@@ -1,0 +1,3 @@
+namespace Tallyball.Core;
+
+public sealed record GenericPoolObject<T>(string key, Queue<T> pool);

@@ -1,0 +1,8 @@
+namespace Quillfen.Data;
+
+[Serializable]
+public class Settings
+{
+    public bool hapticOn;
+    public bool soundOn;
+}

@@ -1,0 +1,3 @@
+namespace Tallyball.Core;
+
+public sealed record Unit(int unitId, string part);

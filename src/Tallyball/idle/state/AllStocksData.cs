@@ -1,0 +1,7 @@
+namespace Quillfen.Data;
+
+[Serializable]
+public class AllStocksData
+{
+    public List<StockData> machines = new();
+}

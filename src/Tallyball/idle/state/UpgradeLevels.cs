@@ -1,0 +1,7 @@
+namespace Quillfen.Data;
+
+[Serializable]
+public class UpgradeLevels
+{
+    public List<UpgradeObject> objects = new();
+}
