@@ -1,3 +1,4 @@
+using Tallyball.Engine.Physics;
 using Tallyball.Engine.UI;
 using System.Numerics;
 
@@ -95,7 +96,7 @@ public sealed class Camera : Behaviour, IDrawListItem, IScreenProjection
     /// <summary>The world point under pixel (X, Y) at distance Z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => Vector3.Transform(ViewDirection(screen.X, screen.Y) * screen.Z, CameraToWorld);
 
-    /// <summary>The ray from the near plane through pixel <paramref name="screen"/>.</summary>
+    /// <summary>The ray from the near plane through pixel <paramref name="screen"/>, ready for <see cref="Physics.Physics.Raycast(Ray, out RaycastHit, float, int, bool)"/>.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var v = ViewDirection(screen.X, screen.Y);
