@@ -26,7 +26,7 @@ public static class ShowcaseCanvas
 
         var pill = Panel(root, "Coins", new Vector2(210, 1828), new Vector2(360, 104), Glass, 52f);
         Sprite(pill.RectTransform, "Coin Icon", "coin", new Vector2(56, 52), new Vector2(124, 124));
-        motion.Coins = Label(pill.RectTransform, "Coin Count", "1,250", new Vector2(220, 52), new Vector2(220, 104), 58f, TextAlignment.MiddleLeft);
+        Label(pill.RectTransform, "Coin Count", "1,250", new Vector2(220, 52), new Vector2(220, 104), 58f, TextAlignment.MiddleLeft);
 
         var gear = Panel(root, "Settings", new Vector2(990, 1826), new Vector2(108, 108), Blue, 34f, outline: 8f);
         gear.SceneObject.AddComponent<Button>();

@@ -21,7 +21,7 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        if (!platformMesh.IsValid) platformMesh = MeshLibrary.Register("showcase-platform", PrimitiveMeshes.RoundedBox(new Vector3(3.2f, 0.5f, 3f), 0.22f, 4));
+        if (!platformMesh.IsValid) platformMesh = MeshLibrary.Register("showcase-platform", PrimitiveMeshes.RoundedBox(new Vector3(3.2f, 0.5f, 3f), 0.22f, 2));
         if (!rampMesh.IsValid) rampMesh = MeshLibrary.Register("showcase-ramp", RampMesh());
         SkyAndSun();
         Camera();
