@@ -34,6 +34,21 @@ public static class ShowcaseScene
 
     private static void Music()
     {
+        var fountain = new SceneObject("Bubbles");
+        fountain.Transform.LocalPosition = new Vector3(3.2f, 0.8f, 9f);
+        var bubbles = fountain.AddComponent<ParticleBurst>();
+        bubbles.Shape = ParticleShape.Sphere;
+        bubbles.Count = 3;
+        bubbles.Loop = true;
+        bubbles.LoopInterval = 0.3f;
+        bubbles.Speed = 3f;
+        bubbles.SpreadAngle = 20f;
+        bubbles.StartSize = 0.3f;
+        bubbles.EndSize = 0.1f;
+        bubbles.StartColor = Teal;
+        bubbles.EndColor = Color.White;
+        bubbles.Play();
+
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.Clip = GameSounds.Get(GameSounds.Music);
         music.Loop = true;
@@ -208,6 +223,13 @@ public static class ShowcaseScene
         burst.EndSize = 0.2f;
         burst.EndColor = new Color(1f, 1f, 1f, 0.6f);
         burst.RandomColors = [Pink, Yellow, Teal, Purple, Blue];
+        var tag = new SceneObject("Chest Label", chest.Transform);
+        tag.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
+        var tagText = tag.AddComponent<Text3D>();
+        tagText.Text = "+10";
+        tagText.FontSize = 0.9f;
+        tagText.FaceCamera = true;
+        tagText.Color = Yellow;
         var popper = chest.AddComponent<ChestPopper>();
         popper.Confetti = burst;
         var voice = chest.AddComponent<AudioSource>();
