@@ -15,7 +15,7 @@ public static class AudioListener
     /// <summary>Holds every playing sound where it is until cleared.</summary>
     public static bool Pause { get; set; }
 
-    internal static void ResetForTests()
+    internal static void Reset()
     {
         volume = 1f;
         Pause = false;
