@@ -14,13 +14,14 @@ internal sealed unsafe class LitPass : IDisposable
     private readonly ShaderProgram shader;
     private readonly Raylib_cs.Material material;
     private readonly MeshCache meshes;
-    private readonly Dictionary<(GpuMesh, EngineMaterial?), Batch> batches = new();
+    private readonly Dictionary<(GpuMesh, EngineMaterial?, bool), Batch> batches = new();
     private readonly List<Batch> used = new(64);
 
-    private sealed class Batch(GpuMesh mesh, EngineMaterial? material)
+    private sealed class Batch(GpuMesh mesh, EngineMaterial? material, bool transparent)
     {
         public readonly GpuMesh Mesh = mesh;
         public readonly EngineMaterial? Material = material;
+        public readonly bool Transparent = transparent;
         public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
     }
@@ -50,15 +51,16 @@ internal sealed unsafe class LitPass : IDisposable
             var m = r.Transform.WorldMatrix;
             float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
             if (!FrameView.Inside(frustum, m.Translation, gpu.BoundingRadius * scale)) continue;
-            var key = (gpu, r.Material);
+            var c = r.EffectiveColor;
+            // A tint that fades one renderer out makes it transparent without touching the shared material.
+            var key = (gpu, r.Material, c.A < 0.999f);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new Batch(gpu, r.Material);
+                batch = new Batch(gpu, r.Material, key.Item3);
                 batches[key] = batch;
             }
             if (batch.Count == 0) used.Add(batch);
             if (batch.Count == batch.Instances.Length) Array.Resize(ref batch.Instances, batch.Count * 2);
-            var c = r.EffectiveColor;
             m.M14 = c.R; m.M24 = c.G; m.M34 = c.B; m.M44 = c.A;
             batch.Instances[batch.Count++] = Matrix4x4.Transpose(m);
         }
@@ -75,8 +77,7 @@ internal sealed unsafe class LitPass : IDisposable
         if (transparent) Rlgl.DisableDepthMask();
         foreach (var b in used)
         {
-            bool isTransparent = (b.Material?.IsTransparent ?? false);
-            if (isTransparent != transparent) continue;
+            if (b.Transparent != transparent) continue;
             ApplyMaterial(b.Material);
             fixed (Matrix4x4* p = b.Instances) Raylib.DrawMeshInstanced(b.Mesh.Mesh, material, p, b.Count);
             Triangles += b.Mesh.TriangleCount * b.Count;
