@@ -356,7 +356,13 @@ public static class DrawBench
                     var r = PanelRect(i);
                     Raylib.DrawRectangleRounded(r, 0.5f, 12, new RlColor(26, 20, 64, 140));
                     Raylib.DrawRectangleRoundedLinesEx(r, 0.5f, 12, 4f, new RlColor(255, 255, 255, 255));
-                    Raylib.DrawTextEx(font, (sbyte*)s, new Vector2(r.X + 16, r.Y + 8), 26f, 0.5f, new RlColor(255, 255, 255, 255));
+                    var at = new Vector2(r.X + 16, r.Y + 8);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(font, (sbyte*)s, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f, 26f, 0.5f, new RlColor(0, 0, 0, 255));
+                    }
+                    Raylib.DrawTextEx(font, (sbyte*)s, at, 26f, 0.5f, new RlColor(255, 255, 255, 255));
                 }
             }
             Raylib.EndDrawing();

@@ -23,16 +23,11 @@ internal sealed class CanvasOverlay(UISystem ui, TextDrawer text) : IOverlay
         {
             Clip(item);
             bool rotated = MathF.Abs(item.Rotation) > 0.01f;
-            if (rotated)
-            {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(item.Pivot.X, item.Pivot.Y, 0f);
-                Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
-                Rlgl.Translatef(-item.Pivot.X, -item.Pivot.Y, 0f);
-            }
+            // Clockwise on a screen whose Y runs down is a positive turn from +X towards +Y.
+            if (rotated) painter.Transform = Matrix3x2.CreateRotation(item.Rotation * MathF.PI / 180f, item.Pivot);
             if (item.Kind == UIDrawKind.Image) Image(painter, item);
             else Label(painter, item);
-            if (rotated) Rlgl.PopMatrix();
+            if (rotated) painter.Transform = Matrix3x2.Identity;
         }
         if (scissor)
         {
@@ -63,7 +58,7 @@ internal sealed class CanvasOverlay(UISystem ui, TextDrawer text) : IOverlay
                 var (start, sweep) = item.RadialArc();
                 painter.RadialPart(rect, 0f, start, sweep, color, kind);
             }
-            else painter.Icons.DrawPart(kind, rect, Visible(item, rect), color);
+            else painter.IconPart(kind, rect, Visible(item, rect), color);
             return;
         }
         float radius = item.CornerRadius;
@@ -104,7 +99,7 @@ internal sealed class CanvasOverlay(UISystem ui, TextDrawer text) : IOverlay
             var line = s.Slice(start, length);
             float w = line.IsEmpty ? 0f : text.Measure(line, size).X;
             float x = rect.X + (rect.Width - w) * ax;
-            text.Draw(line, new Vector2(x, y), size, color, item.OutlineWidth, outlineColor);
+            painter.LabelAt(line, new Vector2(x, y), size, color, item.OutlineWidth, outlineColor);
             lastX = x + w;
             lastY = y;
             y += size;

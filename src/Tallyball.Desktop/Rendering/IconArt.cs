@@ -166,8 +166,8 @@ internal static class IconArt
         DrawRectangleRounded(badge, 0.35f, 10, new Color(180, 30, 60, 255));
         DrawRectangleRounded(Inset(badge, s * 0.035f), 0.35f, 10, Red);
         float size = s * 0.38f;
-        var m = text.Measure("AD", size);
-        text.Draw("AD", c - m * 0.5f, size, WhiteSoft);
+        var m = text.MeasurePlain("AD", size);
+        text.DrawPlain("AD", c - m * 0.5f, size, WhiteSoft);
     }
 
     private static void Ticket(Vector2 c, float s)

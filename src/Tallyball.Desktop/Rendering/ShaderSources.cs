@@ -245,7 +245,18 @@ internal static class ShaderSources
 
         void main()
         {
-            // Text and icons come through raylib's texture calls with a zero-sized shape: sample the texture.
+            // Distance-field text: the glyph edge sits at 0.5, moved out by the outline's growth.
+            if (shape.x < -0.0001)
+            {
+                float grow = shape.y / shape.z;
+                float d = texture(texture0, local).a;
+                float w = max(fwidth(d) * 0.7, 0.002);
+                float a = smoothstep(0.5 - grow - w, 0.5 - grow + w, d);
+                if (a <= 0.0) discard;
+                finalColor = vec4(tint.rgb, tint.a * a);
+                return;
+            }
+            // Icons come through raylib's texture calls with a zero-sized shape: sample the texture.
             if (shape.x <= 0.0)
             {
                 finalColor = texture(texture0, local) * tint;

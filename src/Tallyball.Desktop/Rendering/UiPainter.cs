@@ -24,6 +24,14 @@ internal sealed class UiPainter : IDisposable
 
     public IconAtlas Icons { get; }
 
+    /// <summary>
+    /// Where shapes, text and icons land (a rotation about a pivot, for turned UI items). Applied to the vertices
+    /// here: rlgl's matrix stack would turn the normals that carry each shape's size too.
+    /// </summary>
+    public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
+
+    private Matrix4x4 Transform4 => new(Transform.M11, Transform.M12, 0, 0, Transform.M21, Transform.M22, 0, 0, 0, 0, 1, 0, Transform.M31, Transform.M32, 0, 1);
+
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
@@ -136,10 +144,28 @@ internal sealed class UiPainter : IDisposable
         if (text.IsEmpty) return;
         var measured = Text.Measure(text, size);
         var position = new Vector2(box.X + (box.Width - measured.X) * alignX, box.Y + (box.Height - measured.Y) * alignY);
-        Text.Draw(text, position, size, color, outline, outlineColor);
+        LabelAt(text, position, size, color, outline, outlineColor);
     }
 
-    public void Icon(IconKind kind, Rectangle rect, Raylib_cs.Color tint) => Icons.Draw(kind, rect, tint);
+    /// <summary>One line of text with its top-left corner at <paramref name="position"/>.</summary>
+    public void LabelAt(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color, float outline = 0f, Raylib_cs.Color outlineColor = default)
+        => Text.Draw(text, position, size, color, outline, outlineColor, Transform4);
+
+    public void Icon(IconKind kind, Rectangle rect, Raylib_cs.Color tint) => IconPart(kind, rect, rect, tint);
+
+    /// <summary>The part <paramref name="visible"/> of an icon laid over <paramref name="rect"/>.</summary>
+    public void IconPart(IconKind kind, Rectangle rect, Rectangle visible, Raylib_cs.Color tint)
+    {
+        // Icons go through raylib's texture call, whose normal points out of the screen and survives a turn in the plane.
+        bool moved = !Transform.IsIdentity;
+        if (moved)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(FrameView.ToRaylib(Transform4));
+        }
+        Icons.DrawPart(kind, rect, visible, tint);
+        if (moved) Rlgl.PopMatrix();
+    }
 
     // A point on the rectangle's edge in the direction of angle a from its centre.
     private static Vector2 OnEdge(Vector2 centre, float hw, float hh, float a)
@@ -150,21 +176,23 @@ internal sealed class UiPainter : IDisposable
         return centre + d * MathF.Min(tx, ty);
     }
 
-    private static void Textured(Vector2 p, Rectangle rect, Rectangle uv)
+    private void Textured(Vector2 p, Rectangle rect, Rectangle uv)
     {
         float u = (p.X - rect.X) / rect.Width, v = (p.Y - rect.Y) / rect.Height;
         Rlgl.TexCoord2f(uv.X + u * uv.Width, uv.Y + v * uv.Height);
-        Rlgl.Vertex2f(p.X, p.Y);
+        var q = Vector2.Transform(p, Transform);
+        Rlgl.Vertex2f(q.X, q.Y);
     }
 
     // rlgl normalises the normal it is given, so the shape's sizes arrive divided by their length; the offsets
     // are divided the same way, and the shader's edge, measured in screen derivatives, stays a pixel wide.
     private static float Shape(float hw, float hh, float radius) => 1f / MathF.Sqrt(hw * hw + hh * hh + radius * radius);
 
-    private static void Corner(float x, float y, float cx, float cy, float scale)
+    private void Corner(float x, float y, float cx, float cy, float scale)
     {
         Rlgl.TexCoord2f((x - cx) * scale, (y - cy) * scale);
-        Rlgl.Vertex2f(x, y);
+        var q = Vector2.Transform(new Vector2(x, y), Transform);
+        Rlgl.Vertex2f(q.X, q.Y);
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + by * 2f, r.Height + by * 2f);
