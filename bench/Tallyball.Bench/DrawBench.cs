@@ -52,7 +52,7 @@ public static class DrawBench
             Raylib.SetTargetFPS(0);
             using var fonts = FontLibrary.Load(null);
             using var engine = new EngineLoop(fonts);
-            using var bare = new BareLoop(fonts.Font);
+            using var bare = new BareLoop(fonts.Font, fonts.Field);
             // Sized up front: a growing list would count as the engine's allocation.
             var engineTimes = new List<double>(rounds * framesPerBlock);
             var bareTimes = new List<double>(rounds * framesPerBlock);
@@ -207,11 +207,13 @@ public static class DrawBench
         }
     }
 
-    // The same picture with nothing between us and raylib: arrays built once, one draw per kind.
+    // The same picture with nothing between us and raylib: arrays built once, one draw per kind, distance-field text.
     private sealed unsafe class BareLoop : IDisposable
     {
         private readonly Font font;
-        private readonly Shader lit, impostor;
+        private readonly SdfFont? field;
+        private readonly Shader lit, impostor, text;
+        private readonly Matrix4x4[] labelWorld = new Matrix4x4[Labels];
         private readonly Raylib_cs.Material litMaterial, impostorMaterial;
         private readonly GpuMesh cube, quad;
         private readonly Matrix4x4[] boxes = new Matrix4x4[Platforms];
@@ -224,9 +226,11 @@ public static class DrawBench
         private readonly Stopwatch watch = new();
         private float time;
 
-        public BareLoop(Font font)
+        public BareLoop(Font font, SdfFont? field)
         {
             this.font = font;
+            this.field = field;
+            text = Raylib.LoadShaderFromMemory(ShaderSources.ShapeVertex, ShaderSources.ShapeFragment);
             lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
             impostor = Raylib.LoadShaderFromMemory(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
             lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
@@ -266,6 +270,7 @@ public static class DrawBench
                 var world = Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(90f, 0f, 0f)) * Matrix4x4.CreateTranslation(PlatformPosition(i) + new Vector3(0f, 0.27f, 0f));
                 float k = 1.3f / baseSize;
                 labelModels[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(k, -k, 0f) * world);
+                labelWorld[i] = Matrix4x4.CreateScale(1.3f / SdfFont.BaseSize, -1.3f / SdfFont.BaseSize, 0f) * world;
                 fixed (byte* p = labelText[i])
                 {
                     var size = Raylib.MeasureTextEx(font, (sbyte*)p, baseSize, baseSize * 0.02f);
@@ -329,40 +334,72 @@ public static class DrawBench
             Rlgl.DisableBackfaceCulling();
             fixed (Matrix4x4* p = balls) Raylib.DrawMeshInstanced(quad.Mesh, impostorMaterial, p, Balls);
             Rlgl.DisableDepthMask();
-            float baseSize = font.BaseSize;
-            for (int i = 0; i < Labels; i++)
+            if (field is not null)
             {
-                Rlgl.PushMatrix();
-                Rlgl.MultMatrixf(labelModels[i]);
-                fixed (byte* s = labelText[i])
+                Raylib.BeginShaderMode(text);
+                for (int i = 0; i < Labels; i++)
                 {
-                    for (int k = 0; k < 8; k++)
-                    {
-                        float a = k * MathF.PI / 4f;
-                        Raylib.DrawTextEx(font, (sbyte*)s, labelOffsets[i] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 4f, baseSize, baseSize * 0.02f, new RlColor(0, 0, 0, 217));
-                    }
-                    Raylib.DrawTextEx(font, (sbyte*)s, labelOffsets[i], baseSize, baseSize * 0.02f, new RlColor(255, 255, 255, 255));
+                    var label = LabelTexts[i % LabelTexts.Length].AsSpan();
+                    var size = field.Measure(label, SdfFont.BaseSize, SdfFont.BaseSize * 0.02f);
+                    field.Draw(label, new Vector2(-size.X * 0.5f, -size.Y * 0.5f), SdfFont.BaseSize, SdfFont.BaseSize * 0.02f,
+                        new RlColor(255, 255, 255, 255), 0.04f * SdfFont.BaseSize, new RlColor(0, 0, 0, 217), labelWorld[i]);
                 }
-                Rlgl.PopMatrix();
+                Raylib.EndShaderMode();
+            }
+            else
+            {
+                float baseSize = font.BaseSize;
+                for (int i = 0; i < Labels; i++)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(labelModels[i]);
+                    fixed (byte* s = labelText[i])
+                    {
+                        for (int k = 0; k < 8; k++)
+                        {
+                            float a = k * MathF.PI / 4f;
+                            Raylib.DrawTextEx(font, (sbyte*)s, labelOffsets[i] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 4f, baseSize, baseSize * 0.02f, new RlColor(0, 0, 0, 217));
+                        }
+                        Raylib.DrawTextEx(font, (sbyte*)s, labelOffsets[i], baseSize, baseSize * 0.02f, new RlColor(255, 255, 255, 255));
+                    }
+                    Rlgl.PopMatrix();
+                }
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
-            fixed (byte* s = panelText)
+            for (int i = 0; i < UiPanels; i++)
             {
+                var r = PanelRect(i);
+                Raylib.DrawRectangleRounded(r, 0.5f, 12, new RlColor(26, 20, 64, 140));
+                Raylib.DrawRectangleRoundedLinesEx(r, 0.5f, 12, 4f, new RlColor(255, 255, 255, 255));
+            }
+            if (field is not null)
+            {
+                Raylib.BeginShaderMode(text);
                 for (int i = 0; i < UiPanels; i++)
                 {
                     var r = PanelRect(i);
-                    Raylib.DrawRectangleRounded(r, 0.5f, 12, new RlColor(26, 20, 64, 140));
-                    Raylib.DrawRectangleRoundedLinesEx(r, 0.5f, 12, 4f, new RlColor(255, 255, 255, 255));
-                    var at = new Vector2(r.X + 16, r.Y + 8);
-                    for (int k = 0; k < 8; k++)
+                    field.Draw("COINS 1,250", new Vector2(r.X + 16, r.Y + 8), 26f, 0.5f, new RlColor(255, 255, 255, 255), 2f, new RlColor(0, 0, 0, 255), Matrix4x4.Identity);
+                }
+                Raylib.EndShaderMode();
+            }
+            else
+            {
+                fixed (byte* s = panelText)
+                {
+                    for (int i = 0; i < UiPanels; i++)
                     {
-                        float a = k * MathF.PI / 4f;
-                        Raylib.DrawTextEx(font, (sbyte*)s, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f, 26f, 0.5f, new RlColor(0, 0, 0, 255));
+                        var r = PanelRect(i);
+                        var at = new Vector2(r.X + 16, r.Y + 8);
+                        for (int k = 0; k < 8; k++)
+                        {
+                            float a = k * MathF.PI / 4f;
+                            Raylib.DrawTextEx(font, (sbyte*)s, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f, 26f, 0.5f, new RlColor(0, 0, 0, 255));
+                        }
+                        Raylib.DrawTextEx(font, (sbyte*)s, at, 26f, 0.5f, new RlColor(255, 255, 255, 255));
                     }
-                    Raylib.DrawTextEx(font, (sbyte*)s, at, 26f, 0.5f, new RlColor(255, 255, 255, 255));
                 }
             }
             Raylib.EndDrawing();
@@ -375,6 +412,7 @@ public static class DrawBench
             Raylib.MemFree(litMaterial.Maps);
             Raylib.MemFree(impostorMaterial.Maps);
             Raylib.UnloadShader(lit);
+            Raylib.UnloadShader(text);
             Raylib.UnloadShader(impostor);
         }
     }
