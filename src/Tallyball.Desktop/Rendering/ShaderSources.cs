@@ -47,9 +47,9 @@ internal static class ShaderSources
             float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
             vec3 v = normalize(viewPos - worldPos);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.7 * step(0.0, diff);
+            float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.7 * step(0.0, diff);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-            return base * (ambient + lightColor * (0.25 * diff + 0.75 * wrap)) + lightColor * spec + rim * skyTop;
+            return base * (ambient + lightColor * (0.25 * diff + 0.75 * wrap)) + lightColor * highlight + rim * skyTop;
         }
         """;
 
