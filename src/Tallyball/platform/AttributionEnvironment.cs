@@ -1,0 +1,7 @@
+namespace Tallyball.Platform;
+
+public enum AttributionEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}

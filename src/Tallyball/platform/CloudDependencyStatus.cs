@@ -1,0 +1,11 @@
+namespace Tallyball.Platform;
+
+public enum CloudDependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailableUpdating,
+    UnavailableOther,
+}

@@ -1,0 +1,8 @@
+namespace Tallyball.Platform;
+
+public enum FetchFailureReason
+{
+    Invalid = 0,
+    Throttled = 1,
+    Error = 2,
+}

@@ -1,0 +1,16 @@
+namespace Tallyball.Platform;
+
+/// <summary>The event-analytics SDK: named custom events with text parameters.</summary>
+public interface IEventAnalytics
+{
+    bool IsInitialized { get; }
+
+    void Initialize();
+
+    void CustomEvent(string name);
+
+    void CustomEvent(string name, IReadOnlyList<KeyValuePair<string, string?>> parameters);
+
+    /// <summary>An event with one free-text parameter.</summary>
+    void CustomEvent(string name, string parameter);
+}

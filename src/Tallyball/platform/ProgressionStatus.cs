@@ -1,0 +1,8 @@
+namespace Tallyball.Platform;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

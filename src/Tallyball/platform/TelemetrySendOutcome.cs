@@ -1,0 +1,8 @@
+namespace Tallyball.Platform;
+
+internal enum TelemetrySendOutcome
+{
+    Sent,
+    Retry,
+    Rejected,
+}

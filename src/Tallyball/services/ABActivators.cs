@@ -1,0 +1,6 @@
+namespace Corvel.Scripts;
+
+public enum ABActivators
+{
+    None = 0,
+}

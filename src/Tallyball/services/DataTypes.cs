@@ -1,0 +1,35 @@
+namespace Corvel.Scripts;
+
+// The names are the parameter names that leave the game. BallCount and ABGroup share 24: one slot, named "BallCount".
+public enum DataTypes
+{
+    None = 0,
+    LevelType = 1,
+    LevelID = 2,
+    SoftCurrency = 3,
+    Tickets = 4,
+    Stars = 5,
+    FunnelLevel = 6,
+    IdleLevel = 7,
+    AdType = 8,
+    TicketUsed = 9,
+    PlayTime = 10,
+    Count = 11,
+    TutorialStatus = 12,
+    TutorialID = 13,
+    MachineID = 17,
+    StateID = 18,
+    RevenueType = 19,
+    TutorialType = 20,
+    ButtonType = 21,
+    Currency = 22,
+    AdRevenue = 23,
+    BallCount = 24,
+    ABGroup = 24,
+    Cummulative_Ad_Revenue = 25,
+    TotalInterstitialCount = 27,
+    TotalRewardedCount = 28,
+    SessionInterstitialCount = 29,
+    SessionRewardedCount = 30,
+    CurrentBuildNumber = 32,
+}

@@ -1,0 +1,7 @@
+namespace Corvel.Scripts;
+
+public struct Token
+{
+    public string tokenName;
+    public string token;
+}

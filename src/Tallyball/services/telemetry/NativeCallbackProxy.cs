@@ -1,0 +1,6 @@
+namespace ThrumSDK;
+
+public sealed class NativeCallbackProxy(Action callback)
+{
+    public void Invoke() => callback();
+}

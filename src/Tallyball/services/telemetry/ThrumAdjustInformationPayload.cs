@@ -1,0 +1,3 @@
+namespace ThrumSDK;
+
+public sealed record ThrumAdjustInformationPayload(string data);

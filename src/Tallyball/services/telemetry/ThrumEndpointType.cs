@@ -1,0 +1,7 @@
+namespace ThrumSDK;
+
+public enum ThrumEndpointType
+{
+    GATEWAY = 0,
+    LB = 1,
+}
