@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Tallyball.Engine;
 
 namespace Tallyball.Bench;
@@ -38,18 +37,6 @@ public static class FrameBench
         for (int i = 0; i < routines; i++) waiter.StartRoutine(waiter.Wait());
 
         // Long warm-up so tiered compilation has finished optimising the loop before it is timed.
-        for (int i = 0; i < 3000; i++) host.Tick(GameHost.HeadlessStep);
-
-        var samples = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Tick(GameHost.HeadlessStep);
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
-        return (samples[frames / 2], (double)allocated / frames);
+        return TweenBench.Measure(host, warmup: 3000, frames: frames);
     }
 }

@@ -11,5 +11,6 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         ShowcaseScene.Build();
+        ShowcaseCanvas.Build();
     }
 }

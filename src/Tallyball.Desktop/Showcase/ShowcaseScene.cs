@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallyball.Engine;
+using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
 using static Tallyball.Desktop.Showcase.ShowcasePalette;
 
@@ -20,7 +21,7 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        if (!platformMesh.IsValid) platformMesh = MeshLibrary.Register("showcase-platform", PrimitiveMeshes.RoundedBox(new Vector3(3.2f, 0.5f, 3f), 0.22f, 4));
+        if (!platformMesh.IsValid) platformMesh = MeshLibrary.Register("showcase-platform", PrimitiveMeshes.RoundedBox(new Vector3(3.2f, 0.5f, 3f), 0.22f, 2));
         if (!rampMesh.IsValid) rampMesh = MeshLibrary.Register("showcase-ramp", RampMesh());
         SkyAndSun();
         Camera();
@@ -28,6 +29,16 @@ public static class ShowcaseScene
         Snake();
         Props();
         Chest();
+        Music();
+    }
+
+    private static void Music()
+    {
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        music.Clip = GameSounds.Get(GameSounds.Music);
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnAwake = true;
     }
 
     private static void SkyAndSun()
@@ -199,6 +210,9 @@ public static class ShowcaseScene
         burst.RandomColors = [Pink, Yellow, Teal, Purple, Blue];
         var popper = chest.AddComponent<ChestPopper>();
         popper.Confetti = burst;
+        var voice = chest.AddComponent<AudioSource>();
+        voice.Volume = 0.6f;
+        popper.Voice = voice;
         chest.AddComponent<Animator>().Controller = controller;
     }
 
