@@ -1,0 +1,22 @@
+namespace Tallyball.Runner.Levels;
+
+/// <summary>One step of the track: the platforms that sit at the same depth around the track.</summary>
+public sealed class HolderRecord
+{
+    public HolderRecord(float depth, IReadOnlyList<PlatformRecord> platforms, bool rotatetable = true)
+    {
+        this.depth = depth;
+        this.platforms = platforms;
+        this.rotatetable = rotatetable;
+    }
+
+    /// <summary>Distance along the track from the first holder, in world units; a multiple of <see cref="LevelRules.DepthStep"/>.</summary>
+    public float depth { get; }
+
+    public IReadOnlyList<PlatformRecord> platforms { get; }
+
+    public bool rotatetable { get; }
+
+    /// <summary>The depth in whole steps of <see cref="LevelRules.DepthStep"/>.</summary>
+    public int Step => (int)MathF.Round(depth / LevelRules.DepthStep);
+}

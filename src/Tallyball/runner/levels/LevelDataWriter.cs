@@ -1,0 +1,51 @@
+using System.Text;
+using Gameplay.LevelData;
+
+namespace Tallyball.Runner.Levels;
+
+/// <summary>Writes "Level Data" in one canonical form: fixed field order, one platform record per line.</summary>
+public static class LevelDataWriter
+{
+    public static string Write(LevelDataSO data)
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\n");
+        Names(sb, "levelNames", data.levelNames);
+        Names(sb, "levelNamesA", data.levelNamesA);
+        Levels(sb, "LevelList", data.LevelList);
+        sb.Append(",\n");
+        Levels(sb, "LevelListA", data.LevelListA);
+        sb.Append("\n}\n");
+        return sb.ToString();
+    }
+
+    private static void Names(StringBuilder sb, string name, IReadOnlyList<string> names)
+    {
+        sb.Append("  \"").Append(name).Append("\": [\n");
+        for (int i = 0; i < names.Count; i++)
+            sb.Append("    ").Append(LevelFileWriter.Quote(names[i])).Append(i + 1 < names.Count ? ",\n" : "\n");
+        sb.Append("  ],\n");
+    }
+
+    private static void Levels(StringBuilder sb, string name, IReadOnlyList<Level> levels)
+    {
+        sb.Append("  \"").Append(name).Append("\": [\n");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            sb.Append("    { \"levelName\": ").Append(LevelFileWriter.Quote(level.levelName)).Append(", \"level\": [\n");
+            for (int j = 0; j < level.level.Count; j++)
+                sb.Append("      ").Append(Record(level.level[j])).Append(j + 1 < level.level.Count ? ",\n" : "\n");
+            sb.Append("    ] }").Append(i + 1 < levels.Count ? ",\n" : "\n");
+        }
+        sb.Append("  ]");
+    }
+
+    private static string Record(PlatformData r) =>
+        $"{{ \"levelID\": {r.levelID}, \"id\": {r.id}, \"ObjectName\": {LevelFileWriter.Quote(r.ObjectName)}, \"SortID\": {r.SortID}, " +
+        $"\"MultiplierType\": \"{r.MultiplierType}\", \"Value\": {r.Value}, " +
+        $"\"MultiplierTypeA\": \"{r.MultiplierTypeA}\", \"ValueA\": {r.ValueA}, " +
+        $"\"MultiplierTypeB\": \"{r.MultiplierTypeB}\", \"ValueB\": {r.ValueB}, " +
+        $"\"MultiplierTypeC\": \"{r.MultiplierTypeC}\", \"ValueC\": {r.ValueC}, " +
+        $"\"MultiplierTypeD\": \"{r.MultiplierTypeD}\", \"ValueD\": {r.ValueD} }}";
+}
