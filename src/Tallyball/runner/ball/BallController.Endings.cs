@@ -17,7 +17,7 @@ public sealed partial class BallController
         StopRoutine(soundRoutine);
         multiplierAudioSource?.Stop();
         int count = snakeBody.GetBallCount;
-        int amount = count - (int)MathF.Ceiling(target);
+        int amount = PlatformArithmetic.BallsRemoved(count, target);
         ballCount -= amount;
         bool cupRule = platform.IsCup;
         if (platform.platformType is PlatformType.Default or PlatformType.Dynamic or PlatformType.Finish && count - amount > 0)

@@ -180,33 +180,34 @@ public sealed partial class BallController : Behaviour
                 Jump(platform, MultiplierTypes.Default);
                 if (platform.platformType != PlatformType.Cup) jumpAudioSource?.Play();
                 break;
-            case MultiplierTypes.Addition:
-                Execute(count + platform.value);
-                Jump(platform, MultiplierTypes.Addition);
-                break;
-            case MultiplierTypes.Multiplication:
-                Execute(count * platform.value);
-                Jump(platform, MultiplierTypes.Multiplication);
-                break;
-            case MultiplierTypes.Subtraction:
-                Decrease(platform, count - platform.value);
-                break;
-            case MultiplierTypes.Dividing:
-                // A zero divisor is a level error; such a platform takes nothing.
-                Decrease(platform, platform.value > 0 ? count / (float)platform.value : count);
-                break;
             case MultiplierTypes.Random:
                 platform.AssignRandomValue();
-                if (platform.multiplierType == MultiplierTypes.Addition)
-                {
-                    Execute(count + platform.value);
-                    Jump(platform, MultiplierTypes.Addition);
-                }
-                else Decrease(platform, count - platform.value);
+                Apply(platform, count);
+                break;
+            default:
+                Apply(platform, count);
                 break;
         }
         platform.StopMove();
         SlamParticleSpawner.instance?.CreateParticle(ground.ClosestPoint(Transform.Position));
+    }
+
+    private void Apply(PlatformController platform, int count)
+    {
+        var type = platform.multiplierType;
+        // A zero divisor is a level error; such a platform takes nothing.
+        if (type == MultiplierTypes.Dividing && platform.value <= 0) type = MultiplierTypes.Subtraction;
+        int value = platform.multiplierType == MultiplierTypes.Dividing && platform.value <= 0 ? 0 : platform.value;
+        var effect = PlatformArithmetic.Apply(type, count, value);
+        if (effect.Kind == LandingKind.Increase)
+        {
+            Execute(effect.Target);
+            Jump(platform, platform.multiplierType);
+        }
+        else
+        {
+            Decrease(platform, effect.Target);
+        }
     }
 
     public void Execute(int count)

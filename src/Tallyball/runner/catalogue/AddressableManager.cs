@@ -1,5 +1,4 @@
 using System.Collections;
-using Gameplay.LevelData;
 using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
@@ -82,7 +81,7 @@ public sealed class AddressableManager : Behaviour
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
         RunnerServices.AbConfig.RemoteConfigReady -= OnRemoteConfigReady;
-        LevelDataSO.Release();
+        LevelDataCache.Release();
     }
 
     protected override void Start()

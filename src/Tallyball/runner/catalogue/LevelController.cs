@@ -1,5 +1,4 @@
 using Gameplay.Controllers;
-using Gameplay.LevelData;
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Runner;
@@ -13,7 +12,7 @@ public sealed class LevelController : Behaviour
 
     protected override void Awake()
     {
-        var data = LevelDataSO.Shared.GetLevelData(LevelDataSO.DataName(SceneObject.Name));
+        var data = LevelDataCache.Shared.GetLevelData(SceneObject.Name);
         if (data is null) return;
         var platforms = GetComponentsInChildren<PlatformController>();
         if (data.level.Count < platforms.Length)
@@ -22,7 +21,7 @@ public sealed class LevelController : Behaviour
         int n = Math.Min(platforms.Length, data.level.Count);
         for (int i = 0; i < n; i++)
         {
-            var (operation, value) = LevelDataSO.Variant(data.level[i], funnel);
+            var (operation, value) = data.level[i].GetVariant(funnel);
             platforms[i].multiplierType = operation;
             platforms[i].value = value;
         }

@@ -184,13 +184,14 @@ public sealed partial class PlatformController : Behaviour
         if (!isRandomAssigned)
         {
             isRandomAssigned = true;
-            (value, assignedRandom) = RandomPlatformDraw.Draw();
-            SetText(PlatformLabel.Signed(assignedRandom, value), assignedRandom < 1 ? negativeColor : positiveColor);
+            assignedRandom = RandomPlatformDraw.Draw();
+            value = Math.Abs(assignedRandom);
+            SetText(RandomPlatformDraw.Label(assignedRandom), assignedRandom < 1 ? negativeColor : positiveColor);
             return;
         }
         bool loss = assignedRandom <= 0;
-        multiplierType = loss ? MultiplierTypes.Subtraction : MultiplierTypes.Addition;
-        SetText(PlatformLabel.Signed(assignedRandom, value), loss ? negativeColor : positiveColor);
+        (multiplierType, value) = RandomPlatformDraw.Reveal(assignedRandom);
+        SetText(RandomPlatformDraw.Label(assignedRandom), loss ? negativeColor : positiveColor);
         if (text != null) text.OutlineColor = Color.White;
     }
 

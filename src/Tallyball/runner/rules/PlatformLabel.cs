@@ -23,7 +23,4 @@ public static class PlatformLabel
         MultiplierTypes.Random => LabelColor.Random,
         _ => LabelColor.Keep,
     };
-
-    /// <summary>The label of a drawn or revealed random value: "-" for results below 1, else "+".</summary>
-    public static string Signed(int assigned, int value) => (assigned < 1 ? "-" : "+") + value;
 }
