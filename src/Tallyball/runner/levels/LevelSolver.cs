@@ -64,6 +64,24 @@ public static class LevelSolver
         return new LevelSolution(true, best.Sim.BoxCount, steps, best.Sim.FeverStarted, exhaustive, states);
     }
 
+    /// <summary>
+    /// The weakest of the best runs over every sign pattern of the level's "?" platforms, each at the worst value
+    /// for its sign (a player sees the sign before landing, not the value). A level whose worst case wins can be
+    /// won whatever is drawn. <see cref="SolverOptions.Randoms"/> is ignored.
+    /// </summary>
+    public static LevelSolution SolveWorstCase(LevelFile level, SolverOptions? options = null)
+    {
+        options ??= SolverOptions.Default;
+        LevelSolution? worst = null;
+        foreach (var randoms in RandomOutcomes.AllWorstCases(level))
+        {
+            var solution = Solve(level, options with { Randoms = randoms });
+            if (worst is null || !solution.Won || (worst.Won && solution.BoxCount < worst.BoxCount)) worst = solution;
+            if (!worst.Won) break;
+        }
+        return worst!;
+    }
+
     private static bool CanTurn(Node node, PlatformRecord platform, SolverOptions options)
     {
         float seconds = (node.Sim.Frame - node.Sim.LastLandingFrame) * options.Timing.frameTime;
