@@ -2,10 +2,10 @@ using Tallyball.Engine;
 
 namespace Gameplay.Controllers;
 
-/// <summary>A loose ball in the box; it goes home when it has fallen off the track.</summary>
+/// <summary>A loose ball in the box; it goes home when it has fallen off the track (below the height limit).</summary>
 public sealed class LevelEndBall : Behaviour
 {
-    public const float LostBelowZ = -10f;
+    public const float LostBelow = -10f;
     private const float FirstCheck = 1f;
     private const float CheckRate = 0.25f;
 
@@ -17,7 +17,7 @@ public sealed class LevelEndBall : Behaviour
 
     private void CheckLost()
     {
-        if (Transform.Position.Z >= LostBelowZ) return;
+        if (Transform.Position.Y >= LostBelow) return;
         SceneObject.SetActive(false);
         (mySpawner ?? LevelEndBallSpawner.instance)?.SetBall(this);
     }

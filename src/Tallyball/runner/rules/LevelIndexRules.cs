@@ -25,6 +25,8 @@ public static class LevelIndexRules
         }
         int position = PlayerProgression.GetIntData(StoredKeys.LoopOrder, LoopStart);
         if (position >= levelCount) position = LoopStart;
+        // A list no longer than the loop start would index past its end; loop over its last level instead.
+        if (position >= levelCount) position = Math.Max(0, levelCount - 1);
         PlayerProgression.SetIntData(StoredKeys.LoopOrder, position + 1);
         PlayerProgression.SetIntData(StoredKeys.PreviousLevel, position);
         return position;

@@ -15,11 +15,13 @@ public static class RunnerLayers
 
     public static LayerMask ShadowMask => LayerMask.FromLayers(Platforms, Box);
 
-    /// <summary>Snake balls never touch each other or the loose balls; pickups only meet the head.</summary>
+    /// <summary>Snake balls touch only cups and pickups (which sit on the default and pickup layers); pickups only meet the head.</summary>
     public static void Configure()
     {
         Physics.IgnoreLayerCollision(Balls, Balls);
         Physics.IgnoreLayerCollision(Balls, LevelEndBalls);
+        Physics.IgnoreLayerCollision(Balls, Platforms);
+        Physics.IgnoreLayerCollision(Balls, Box);
         Physics.IgnoreLayerCollision(Pickups, Pickups);
         Physics.IgnoreLayerCollision(Pickups, LevelEndBalls);
         Physics.IgnoreLayerCollision(Pickups, Platforms);

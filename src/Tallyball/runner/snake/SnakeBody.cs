@@ -111,6 +111,8 @@ public sealed class SnakeBody : Behaviour
         var ball = spawner.GetBall();
         ball.Transform.SetParent(null);
         ball.Transform.Position = parts.Count > 0 ? parts[^1].Position : head.Position;
+        // A ball in the chain is placed by the trail, so it stays out of the physics world until it falls.
+        SetPhysics(ball, false);
         ball.SetActive(true);
         var t = ball.Transform;
         t.LocalScale = Transform.LocalScale * 0.5f;
@@ -223,8 +225,18 @@ public sealed class SnakeBody : Behaviour
         StartRoutine(ReturnLater(ball.SceneObject, ShrinkDuration));
     }
 
+    private static void SetPhysics(SceneObject ball, bool on)
+    {
+        if (ball.GetComponentInChildren<Rigidbody>(includeInactive: true) is { } body) body.Enabled = on;
+        ColliderScratch.Clear();
+        ball.GetComponentsInChildren(ColliderScratch, includeInactive: true);
+        foreach (var c in ColliderScratch) c.Enabled = on;
+        ColliderScratch.Clear();
+    }
+
     private static void DropWithPhysics(Transform ball)
     {
+        SetPhysics(ball.SceneObject, true);
         if (ball.SceneObject.GetComponentInChildren<Rigidbody>(includeInactive: true) is { } body) body.IsKinematic = false;
         ColliderScratch.Clear();
         ball.SceneObject.GetComponentsInChildren(ColliderScratch, includeInactive: true);

@@ -10,9 +10,9 @@ namespace Tallyball.Scenes;
 
 public sealed partial class LevelBuilder
 {
-    public const float BoxSize = 2.4f;
-    public const float BoxWallHeight = 1.4f;
-    public const float BoxAhead = 2.2f;
+    public const float BoxSize = 3.6f;
+    public const float BoxWallHeight = 1.8f;
+    public const float BoxAhead = 2.8f;
 
     // The box sits a step ahead of its platform and below it, so the drained balls drop in from above.
     private void Box(SceneObject platform)
