@@ -42,6 +42,7 @@ public static class LevelSolver
                         var step = new SolverStep(j, p, precise && platform.isFeverOn, TrackAngles.GroundTurnFor(platform.trackAngle),
                             platform.platformType == PlatformType.Dynamic, sim.Frame, sim.SnakeCount);
                         sim.Land(p, precise);
+                        sim.Advance();
                         states++;
                         var child = new Node(sim, node, step, platform.platformType != PlatformType.Dynamic, platform.trackAngle);
                         if (sim.Outcome == RunOutcome.Won)

@@ -8,7 +8,7 @@ namespace Tallyball.Runner.Levels;
 /// <remarks>
 /// <para>The player's part is the choice of platform before each landing on a holder: <see cref="Advance"/> runs
 /// until the ball comes down on a holder (<see cref="AwaitingHolder"/>), <see cref="Land"/> puts it on one of the
-/// holder's platforms and runs on. Fever platforms and the level end need no choice.</para>
+/// holder's platforms. Fever platforms and the level end need no choice.</para>
 /// <para>Rules kept from the ball controller, with their consequences: an increase aims at the count at landing
 /// plus (or times) the operand, so growth still pending from the previous landing is dropped; a decrease leaves
 /// pending growth running; a decrease landing while a decrease still runs waits (the ball stays and lands again
@@ -97,24 +97,32 @@ public sealed class RunnerSimulation
     /// <exception cref="InvalidOperationException">The run has not ended within <see cref="MaxFrames"/>.</exception>
     public void Advance()
     {
-        while (s.outcome == RunOutcome.Running && s.awaiting < 0)
-        {
-            if (s.frame >= MaxFrames) throw new InvalidOperationException($"The run of {Level.name} has not ended after {MaxFrames} frames.");
-            s.frame++;
-            if (s.increase > 0)
-            {
-                s.snake++;
-                s.increase--;
-            }
-            AfterUpdate();
-            if (s.awaiting >= 0) return;
-            EndOfFrame();
-        }
+        while (Step()) { }
     }
 
     /// <summary>
-    /// Lands the ball on platform <paramref name="platform"/> of <see cref="AwaitingHolder"/> and runs on to the
-    /// next holder or the end. <paramref name="preciseFever"/>: a landing on a fever marker is closer than
+    /// Runs one frame; false when nothing ran because the run is over or a holder waits for <see cref="Land"/>,
+    /// which also stops a frame at its landing.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The run has not ended within <see cref="MaxFrames"/>.</exception>
+    public bool Step()
+    {
+        if (s.outcome != RunOutcome.Running || s.awaiting >= 0) return false;
+        if (s.frame >= MaxFrames) throw new InvalidOperationException($"The run of {Level.name} has not ended after {MaxFrames} frames.");
+        s.frame++;
+        if (s.increase > 0)
+        {
+            s.snake++;
+            s.increase--;
+        }
+        AfterUpdate();
+        if (s.awaiting < 0) EndOfFrame();
+        return s.outcome == RunOutcome.Running && s.awaiting < 0;
+    }
+
+    /// <summary>
+    /// Lands the ball on platform <paramref name="platform"/> of <see cref="AwaitingHolder"/> and finishes that
+    /// frame; <see cref="Advance"/> or <see cref="Step"/> go on from there. <paramref name="preciseFever"/>: a landing on a fever marker is closer than
     /// <see cref="LevelRules.FeverPrecision"/> to it.
     /// </summary>
     /// <exception cref="InvalidOperationException">No holder is waiting.</exception>
@@ -138,7 +146,6 @@ public sealed class RunnerSimulation
         for (int i = 0; i < record.bonusStars; i++) IncreaseBall(s.ballCount + 1);
         GroundLanding();
         if (s.outcome == RunOutcome.Running) EndOfFrame();
-        Advance();
     }
 
     private void AfterUpdate()
