@@ -20,12 +20,12 @@ public static class GameScene
     public const int BuildIndex = AddressableManager.GameSceneIndex;
     public const string Name = "Game";
 
-    private static RunnerContent? content;
+    private static RunnerDressing? content;
 
-    /// <summary>The dressing every build uses; the primitive one until another is installed.</summary>
-    public static RunnerContent Content
+    /// <summary>The dressing every build uses: the generated content where it fits the track, primitives elsewhere.</summary>
+    public static RunnerDressing Content
     {
-        get => content ??= PrimitiveRunnerContent.Create();
+        get => content ??= ContentDressing.Create();
         set => content = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -70,7 +70,7 @@ public static class GameScene
         RunnerRig.CameraAndHand(dressing);
     }
 
-    private static void EnsureLoader(RunnerContent dressing)
+    private static void EnsureLoader(RunnerDressing dressing)
     {
         if (AddressableManager.Instance != null) return;
         var loader = new SceneObject("AddressableManager").AddComponent<AddressableManager>();
@@ -82,7 +82,7 @@ public static class GameScene
         loader.LoadCurrentLevelNow();
     }
 
-    private static void Pools(RunnerContent dressing)
+    private static void Pools(RunnerDressing dressing)
     {
         new SceneObject("FollowBallSpawner").AddComponent(new FollowBallSpawner { instanceObject = dressing.FollowBall });
         new SceneObject("SlamParticleSpawner").AddComponent(new SlamParticleSpawner { instanceObject = dressing.SlamEffect });

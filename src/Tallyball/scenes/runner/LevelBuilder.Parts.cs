@@ -81,7 +81,7 @@ public sealed partial class LevelBuilder
         jump.Clip = GameSounds.Get(GameSounds.Jump);
         var snake = ball.AddComponent<SnakeBody>();
         snake.circleDiameter = RunnerTuning.SnakeSpacing;
-        snake.bodyTemplate = PrimitiveRunnerContent.Ball("DummyHead", content.BallMaterial, BallType.MainBall);
+        snake.bodyTemplate = PrimitiveRunnerDressing.Ball("DummyHead", content.BallMaterial, BallType.MainBall);
         var skin = ball.AddComponent(new BallSkinController { ballType = BallType.MainBall, defaultMeshes = [renderer] });
         var controller = ball.AddComponent<BallController>();
         controller.skinController = skin;

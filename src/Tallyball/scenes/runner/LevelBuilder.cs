@@ -10,7 +10,7 @@ using Tallyball.Runner.Levels;
 namespace Tallyball.Scenes;
 
 /// <summary>Turns a level file into the level's template: the track with its holders and platforms, the fever platforms and the head ball.</summary>
-public sealed partial class LevelBuilder(RunnerContent content)
+public sealed partial class LevelBuilder(RunnerDressing content)
 {
     public Prefab Build(LevelFile level)
     {

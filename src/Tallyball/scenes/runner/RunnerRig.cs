@@ -16,7 +16,7 @@ public static class RunnerRig
     public const float ThrowClipLength = 0.55f;
     public const float ThrowRelease = 0.3f;
 
-    public static void CameraAndHand(RunnerContent content)
+    public static void CameraAndHand(RunnerDressing content)
     {
         var followPos = new SceneObject("FollowPos");
         followPos.Transform.LocalPosition = FollowPosition;
@@ -36,7 +36,7 @@ public static class RunnerRig
         var palmRenderer = palm.AddComponent<MeshRenderer>();
         palmRenderer.Mesh = PrimitiveMesh.RoundedBox;
         palmRenderer.Material = content.HandMaterial;
-        var handBall = PrimitiveRunnerContent.Ball("HandBall", content.BallMaterial, BallType.HandBall).Instantiate(hand.Transform);
+        var handBall = PrimitiveRunnerDressing.Ball("HandBall", content.BallMaterial, BallType.HandBall).Instantiate(hand.Transform);
         handBall.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
         var animator = hand.AddComponent<Animator>();
         animator.Controller = ThrowController();

@@ -11,14 +11,14 @@ using RunnerSkin = Tallyball.Runner.Skin;
 namespace Tallyball.Scenes;
 
 /// <summary>The runner dressed with the engine's primitive meshes and flat colours; the generated content replaces it piece by piece.</summary>
-public static class PrimitiveRunnerContent
+public static class PrimitiveRunnerDressing
 {
     private static readonly Color[] TileColours =
     [
         new(0.98f, 0.55f, 0.25f), new(0.3f, 0.7f, 0.98f), new(0.55f, 0.85f, 0.35f), new(0.9f, 0.4f, 0.75f),
     ];
 
-    public static RunnerContent Create()
+    public static RunnerDressing Create()
     {
         var tileSkins = new TileSkins
         {
@@ -36,7 +36,7 @@ public static class PrimitiveRunnerContent
             starSkinForBonusLevel = new RunnerSkin(new Material("ball-star", new Color(1f, 0.85f, 0.15f)) { Smoothness = 0.9f, Emission = new Color(0.3f, 0.2f, 0f) }),
             angleSkinForSpecialMod = new RunnerSkin(new Material("ball-angle", new Color(0.4f, 0.95f, 0.9f))),
         };
-        return new RunnerContent
+        return new RunnerDressing
         {
             StandardPlatforms = [Tile("standard-0", 1f, PrimitiveMesh.RoundedBox), Tile("standard-1", 0.85f, PrimitiveMesh.RoundedBox), Tile("standard-2", 1.15f, PrimitiveMesh.RoundedBox), Tile("standard-3", 1f, PrimitiveMesh.Cube)],
             BouncyPlatforms = [Bouncy("bouncy-0", 1f), Bouncy("bouncy-1", 0.85f), Bouncy("bouncy-2", 1.15f), Bouncy("bouncy-3", 0.95f)],

@@ -6,7 +6,7 @@ using Tallyball.Runner;
 namespace Tallyball.Scenes;
 
 /// <summary>What the runner's scene is dressed with: meshes and materials of platforms, balls and effects, skins and environments.</summary>
-public sealed record RunnerContent
+public sealed record RunnerDressing
 {
     public required List<Prefab> StandardPlatforms { get; init; }
     public required List<Prefab> BouncyPlatforms { get; init; }
