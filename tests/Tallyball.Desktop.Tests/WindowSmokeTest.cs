@@ -12,7 +12,7 @@ public sealed class WindowSmokeTest : IDisposable
     public unsafe void TheWindowShowsTheSceneForThreeSecondsAndSavesAPictureWithSomethingInIt()
     {
         var shot = Path.Combine(folder, "smoke.png");
-        var (code, output) = DesktopProcess.Run(["--frames", "180", "--screenshot", shot, "--data-dir", folder]);
+        var (code, output) = DesktopProcess.Run(["--showcase", "--frames", "180", "--screenshot", shot, "--data-dir", folder]);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
 
