@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Tallyball.Engine;
 
 namespace Tallyball.Bench;
@@ -23,7 +22,7 @@ public static class FrameBench
         }
     }
 
-    public static (double MedianMs, double BytesPerFrame) Run(int behaviours, int tweens, int routines, int frames, Action<SceneObject, int>? addTween = null)
+    public static (double MedianMs, double BytesPerFrame) Run(int behaviours, int tweens, int routines, int frames)
     {
         using var host = new GameHost();
         var objects = new List<SceneObject>();
@@ -33,23 +32,11 @@ public static class FrameBench
             o.AddComponent<Spinner>();
             objects.Add(o);
         }
-        if (addTween is not null)
-            for (int i = 0; i < tweens; i++) addTween(objects[i % objects.Count], i);
+        TweenBench.StartTweens(tweens);
         var waiter = new SceneObject("waiter").AddComponent<Waiter>();
         for (int i = 0; i < routines; i++) waiter.StartRoutine(waiter.Wait());
 
-        for (int i = 0; i < 120; i++) host.Tick(GameHost.HeadlessStep);
-
-        var samples = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Tick(GameHost.HeadlessStep);
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
-        return (samples[frames / 2], (double)allocated / frames);
+        // Long warm-up so tiered compilation has finished optimising the loop before it is timed.
+        return TweenBench.Measure(host, warmup: 3000, frames: frames);
     }
 }

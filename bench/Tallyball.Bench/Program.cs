@@ -2,9 +2,32 @@ using Tallyball.Bench;
 
 var rows = new List<(string Name, string Value, string Goal)>();
 
-var frame = FrameBench.Run(behaviours: 1000, tweens: 0, routines: 500, frames: 2000);
-rows.Add(("frame: 1000 behaviours, 500 waiting routines (median)", $"{frame.MedianMs:F4} ms", "<= 0.25 ms"));
+var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
+rows.Add(("frame: 1000 behaviours, 1000 tweens, 500 waiting routines (median)", $"{frame.MedianMs:F4} ms", "<= 0.25 ms"));
 rows.Add(("frame: managed allocation per steady frame", $"{frame.BytesPerFrame:F1} B", "0 B"));
+
+string storeFolder = Path.Combine(Path.GetTempPath(), "tallyball-bench-" + Guid.NewGuid().ToString("N"));
+try
+{
+    double rate = StoreBench.SetIntPerSecond(storeFolder, 20_000);
+    rows.Add(("store: write-through set-int calls per second", $"{rate:N0}", ">= 10,000"));
+}
+finally
+{
+    try { Directory.Delete(storeFolder, recursive: true); } catch (IOException) { }
+}
+
+var pool = PoolBench.Run(2_000_000);
+rows.Add(("pool: get and return pairs per second", $"{pool.PairsPerSecond:N0}", ">= 1,000,000"));
+rows.Add(("pool: managed allocation per pair", $"{pool.BytesPerPair} B", "0 B"));
+
+var awake = PhysicsBench.AwakeBalls();
+rows.Add(("physics: one step, 300 awake dynamic balls (median)", $"{awake.MedianMs:F3} ms", "<= 2 ms"));
+var resting = PhysicsBench.RestingBalls();
+rows.Add(("physics: one step, 300 resting balls (median)", $"{resting.MedianMs:F3} ms", "-"));
+var snake = PhysicsBench.KinematicSnake();
+rows.Add(("physics: one step, 300-ball kinematic snake, 60 platforms", $"{snake.MedianMs:F3} ms", "-"));
+rows.Add(("physics: one masked ray among 2000 boxes", $"{PhysicsBench.RaycastMicroseconds():F2} us", "-"));
 
 int width = rows.Max(r => r.Name.Length);
 Console.WriteLine($"{"benchmark".PadRight(width)}  {"measured",14}  goal");

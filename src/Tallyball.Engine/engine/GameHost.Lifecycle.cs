@@ -109,7 +109,7 @@ public sealed partial class GameHost
         {
             var b = startQueue[i];
             b.startQueued = false;
-            if (b.started || !b.enabledHookCalled || b.IsDestroyed) continue;
+            if (b.started || !b.enabledHookCalled || b.IsDestroyed || b.IsDestroyPending || b.SceneObject.IsDestroyPending) continue;
             b.started = true;
             Call(b, static x => x.CallStart(), "Start");
         }

@@ -27,6 +27,7 @@ public sealed partial class GameHost : IDisposable
         Strict = options.Strict;
         Time.Reset();
         TweenManager.Reset();
+        Input.Input.Reset();
         GameRandom.Seed(options.Seed);
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
@@ -94,6 +95,7 @@ public sealed partial class GameHost : IDisposable
         Routines.AdvanceClocks(Time.FrameDeltaTime, Time.RealtimeSinceStartup - before);
 
         for (int i = 0; i < systems.Count; i++) systems[i].InputPoll();
+        Resources.Resources.PumpCompleted();
 
         RunFixedSteps();
 
@@ -114,6 +116,8 @@ public sealed partial class GameHost : IDisposable
 
         ProcessDestroyQueue();
         ProcessSceneLoad();
+        // A new scene's builders and Awake hooks may ask for destroys; they belong to this frame too.
+        ProcessDestroyQueue();
         Compact();
     }
 
@@ -145,6 +149,14 @@ public sealed partial class GameHost : IDisposable
         FailureCount++;
         if (Strict) throw new HookFailedException($"{obj.Name} ({obj.GetType().Name}.{hook}) failed: {ex.Message}", ex);
         PlatformLog.Error("Engine", $"{obj.Name} ({obj.GetType().Name}.{hook}) failed: {ex}");
+    }
+
+    /// <summary>Logs a failure that has no scene object to name, or rethrows it on a strict host.</summary>
+    internal void ReportFailure(string tag, string what, Exception ex)
+    {
+        FailureCount++;
+        if (Strict) throw new HookFailedException($"{what}: {ex.Message}", ex);
+        PlatformLog.Error(tag, $"{what}: {ex}");
     }
 
     public void Dispose()

@@ -40,7 +40,7 @@ public static class PlatformLog
         foreach (var sink in current)
         {
             try { sink.Write(level, tag, message); }
-            catch (IOException) { /* a full disk must not take the game down */ }
+            catch (Exception) { /* a failing sink (a full disk, a closed console) must not take the game down */ }
         }
     }
 }

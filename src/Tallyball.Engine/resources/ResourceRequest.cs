@@ -5,7 +5,7 @@ namespace Tallyball.Engine.Resources;
 /// thread, in <see cref="Resources.PumpCompleted"/>, so a frame never sees a load half-finished.
 /// <see cref="Progress"/> rises to 0.9 while the file is read and reaches 1 when the load is done.
 /// </summary>
-public class ResourceRequest
+public class ResourceRequest : IYieldInstruction
 {
     private volatile float readProgress;
     private Action<ResourceRequest>? completed;

@@ -15,6 +15,8 @@ namespace Tallyball.Engine.UI;
 /// The stick reads <see cref="InputState"/> in its <c>Update</c>. Behaviours run in creation order, so a reader
 /// created after the stick sees this frame's direction and one created before sees the previous frame's.
 /// A press that starts outside the area, or before the stick was enabled, is ignored until it is released.
+/// With <see cref="IgnorePressesOverUI"/> a press on another UI element (a button over the play area) is left
+/// to that element; the stick's own object and its children do not count.
 /// </remarks>
 public sealed class FloatingJoystick : Behaviour
 {
@@ -35,6 +37,15 @@ public sealed class FloatingJoystick : Behaviour
     /// <summary>The screen rectangle, in pixels, that takes presses; null takes them anywhere on the screen.</summary>
     public RectangleF? Area { get; set; }
 
+    /// <summary>Leave presses over other UI elements of the host's <see cref="UISystem"/> to them. On by default.</summary>
+    public bool IgnorePressesOverUI { get; set; } = true;
+
+    /// <summary>The stick's base: shown with its pivot on the press point while held, hidden otherwise. Optional.</summary>
+    public RectTransform? Background { get; set; }
+
+    /// <summary>The knob, kept with its pivot on <see cref="HandlePosition"/> while held; usually a child of <see cref="Background"/>. Optional.</summary>
+    public RectTransform? Handle { get; set; }
+
     /// <summary>True from a press inside the area until its release.</summary>
     public bool IsHeld { get; private set; }
 
@@ -52,6 +63,12 @@ public sealed class FloatingJoystick : Behaviour
     public float Vertical => Direction.Y;
 
     protected override void Update()
+    {
+        Follow();
+        ShowVisuals();
+    }
+
+    private void Follow()
     {
         var pointer = InputState.MousePosition;
         if (!IsHeld)
@@ -79,9 +96,37 @@ public sealed class FloatingJoystick : Behaviour
         Direction = direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        Release();
+        ShowVisuals();
+    }
 
-    private bool TakesPressAt(Vector2 point) => Area is not { } area || area.Contains(point.X, point.Y);
+    private void ShowVisuals()
+    {
+        if (Background is { } background && IsAlive(background))
+        {
+            background.SceneObject.SetActive(IsHeld);
+            if (IsHeld) Place(background, Center);
+        }
+        if (IsHeld && Handle is { } handle && IsAlive(handle)) Place(handle, HandlePosition);
+    }
+
+    private static void Place(RectTransform element, Vector2 screen)
+    {
+        if (element.Parent is not { } parent || !parent.ScreenToLocal(screen, out var local)) return;
+        var at = element.Transform.LocalPosition;
+        if (at.X != local.X || at.Y != local.Y) element.Transform.LocalPosition = new Vector3(local, at.Z);
+    }
+
+    private bool TakesPressAt(Vector2 point)
+    {
+        if (Area is { } area && !area.Contains(point.X, point.Y)) return false;
+        if (!IgnorePressesOverUI || GameHost.Current?.GetSystem<UISystem>() is not { } ui) return true;
+        ui.Refresh(false);
+        var hit = ui.Raycast(point);
+        return hit is null || hit.Transform.IsChildOf(Transform);
+    }
 
     private void Release()
     {

@@ -6,9 +6,7 @@ public static class CalcUtils
 {
     private static Units? units;
 
-    internal static Func<Units> LoadUnits { get; set; } = () => Units.Default;
-
-    private static Units Table => units ??= LoadUnits();
+    private static Units Table => units ??= Units.Load();
 
     public static string FormatNumber(double value) => FormatNumber(value, Table);
 

@@ -50,6 +50,7 @@ public static class StoredKeys
     public const string RewardedCount = "RewardedCount";
     public const string CumulativeAdRevenue = "Cummulative_AD_Revenue";
     public const string AdjustTestMode = "AdjustTestMode";
+    public const string MediationDebugger = "MediationDebugger";
     public const string TotalPlaytime = "Total_Playtime";
 
     // Developer tools

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tallyball.Engine.Logging;
+using Tallyball.Engine.Resources;
 
 namespace Tallyball.Core;
 
@@ -11,7 +12,22 @@ public sealed class Units
 
     public IReadOnlyList<Unit> units { get; }
 
+    public const string ResourcePath = "MoneyUnits";
+
     public static Units Default { get; } = new(Fallback);
+
+    public static Units Load()
+    {
+        try
+        {
+            return Parse(Resources.LoadText(ResourcePath), ResourcePath);
+        }
+        catch (Exception ex) when (ex is ResourceNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("CalcUtils", $"{ex.Message} Using the built-in suffixes.");
+            return Default;
+        }
+    }
 
     // A damaged asset must not break the money display: it is logged and the built-in suffixes are used.
     public static Units Parse(string json, string source)

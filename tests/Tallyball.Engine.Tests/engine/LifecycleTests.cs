@@ -164,11 +164,21 @@ public sealed class LifecycleTests : IDisposable
     public void DestroyingAComponentLeavesItsObject()
     {
         var r = Make("x");
+        host.Tick(GameHost.HeadlessStep);
         EngineObject.Destroy(r);
         host.Tick(GameHost.HeadlessStep);
         Assert.True(r.SceneObject);
         Assert.Null(r.SceneObject.GetComponent<Recorder>());
-        Assert.Equal(new[] { "x:Awake", "x:OnEnable", "x:Start", "x:Update", "x:LateUpdate", "x:OnDisable", "x:OnDestroy" }, log.Where(l => !l.EndsWith("FixedUpdate")));
+        Assert.Equal(new[] { "x:Awake", "x:OnEnable", "x:Start", "x:Update", "x:LateUpdate", "x:Update", "x:LateUpdate", "x:OnDisable", "x:OnDestroy" }, log);
+    }
+
+    [Fact]
+    public void BehaviourDestroyedBeforeItsFirstFrameNeverStarts()
+    {
+        var r = Make("brief");
+        EngineObject.Destroy(r.SceneObject);
+        host.Tick(GameHost.HeadlessStep);
+        Assert.Equal(new[] { "brief:Awake", "brief:OnEnable", "brief:OnDisable", "brief:OnDestroy" }, log);
     }
 
     [Fact]

@@ -150,4 +150,24 @@ public sealed class SceneTests : IDisposable
         Assert.Same(onLeaf, leaf.GetComponentInParent<Recorder>(includeInactive: true));
         Assert.Same(leaf.Transform, root.Transform.Find("mid/leaf"));
     }
+
+    private sealed class SelfDestroying : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() => Destroy(SceneObject);
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() => Calls.Add("Update");
+    }
+
+    [Fact]
+    public void DestroyAskedForWhileASceneBuildsHappensInThatFrame()
+    {
+        SelfDestroying? made = null;
+        SceneManager.Register(4, "Doomed", _ => made = new SceneObject("doomed").AddComponent<SelfDestroying>());
+        SceneManager.LoadScene(4);
+        Frames(1);
+        Assert.True(made!.SceneObject.IsDestroyed);
+        Frames(1);
+        Assert.Empty(made.Calls);
+    }
 }

@@ -153,6 +153,93 @@ public sealed class FloatingJoystickTests : IDisposable
         Assert.Equal(Vector2.Zero, stick.Direction);
     }
 
+    private Vector2 ButtonOnScreen()
+    {
+        host.AddSystem(new UISystem()).SetScreenSize(1080, 1920);
+        var canvas = Canvas.Create("Canvas");
+        var button = canvas.RectTransform.CreateChild("Done");
+        button.AnchorMin = button.AnchorMax = Vector2.Zero;
+        button.SizeDelta = new Vector2(200, 100);
+        button.AnchoredPosition = new Vector2(540, 200);
+        button.SceneObject.AddComponent<Image>();
+        return button.GetScreenRect().Center;
+    }
+
+    [Fact]
+    public void APressOnAnotherUIElementIsLeftToIt()
+    {
+        var onButton = ButtonOnScreen();
+        Press(onButton);
+        Run();
+        Assert.False(stick.IsHeld);
+
+        ReleaseButton();
+        Press(new Vector2(540, 900));
+        Run(2);
+        Assert.True(stick.IsHeld);
+    }
+
+    [Fact]
+    public void WithoutIgnoringUIAPressOnAButtonIsTaken()
+    {
+        var onButton = ButtonOnScreen();
+        stick.IgnorePressesOverUI = false;
+        Press(onButton);
+        Run();
+        Assert.True(stick.IsHeld);
+    }
+
+    [Fact]
+    public void TheSticksOwnUIAreaDoesNotBlockIt()
+    {
+        ButtonOnScreen();
+        var canvas = EngineObject.FindObjectOfType<Canvas>()!;
+        var area = canvas.RectTransform.CreateChild("JoystickArea");
+        area.Stretch();
+        area.SceneObject.AddComponent<Image>();
+        area.Transform.SetAsFirstSibling();
+        var own = area.SceneObject.AddComponent<FloatingJoystick>();
+
+        Press(new Vector2(540, 900));
+        Run();
+
+        Assert.True(own.IsHeld);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    public void TheBaseAppearsAtThePressAndTheKnobFollowsThePointer(int width, int height)
+    {
+        host.AddSystem(new UISystem()).SetScreenSize(width, height);
+        var canvas = Canvas.Create("Canvas");
+        var background = canvas.RectTransform.CreateChild("Base");
+        background.SizeDelta = new Vector2(200, 200);
+        var handle = background.CreateChild("Knob");
+        handle.SizeDelta = new Vector2(80, 80);
+        stick.Background = background;
+        stick.Handle = handle;
+        var press = new Vector2(width * 0.3f, height * 0.7f);
+
+        Run();
+        Assert.False(background.SceneObject.ActiveSelf);
+
+        Press(press);
+        MoveTo(press + new Vector2(60, -30));
+        Run(2);
+        Assert.True(background.SceneObject.ActiveSelf);
+        AssertNear(press, background.GetScreenRect().Center);
+        AssertNear(stick.HandlePosition, handle.GetScreenRect().Center);
+
+        ReleaseButton();
+        Run();
+        Assert.False(background.SceneObject.ActiveSelf);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+        => Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]

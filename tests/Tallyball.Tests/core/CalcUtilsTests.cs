@@ -1,10 +1,46 @@
 using Tallyball.Core;
 using Tallyball.Engine.Logging;
+using Tallyball.Engine.Resources;
 
 namespace Tallyball.Tests.Core;
 
-public class CalcUtilsTests
+public sealed class CalcUtilsTests : IDisposable
 {
+    public void Dispose()
+    {
+        Resources.Reset();
+        CalcUtils.ResetUnits();
+    }
+
+    [Fact]
+    public void FormatNumberTakesItsSuffixesFromTheMoneyUnitsResource()
+    {
+        Resources.Register("MoneyUnits", () => """{"units":[{"unitId":0,"part":""},{"unitId":1,"part":" thousand"}]}""");
+        CalcUtils.ResetUnits();
+
+        Assert.Equal("2.5 thousand", CalcUtils.FormatNumber(2500));
+        Assert.Equal("4aa", CalcUtils.FormatNumber(4e6));
+    }
+
+    [Fact]
+    public void AMissingMoneyUnitsResourceFallsBackWithAWarning()
+    {
+        using var log = new LogCapture();
+        var empty = Directory.CreateTempSubdirectory("tallyball-units-");
+        try
+        {
+            Resources.AssetsRoot = empty.FullName;
+            CalcUtils.ResetUnits();
+
+            Assert.Equal("1.5M", CalcUtils.FormatNumber(1.5e6));
+            Assert.True(log.Has(LogLevel.Warning, "MoneyUnits"));
+        }
+        finally
+        {
+            empty.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(0.04, "0")]

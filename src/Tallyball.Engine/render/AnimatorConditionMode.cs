@@ -1,0 +1,16 @@
+namespace Tallyball.Engine.Rendering;
+
+/// <summary>The test of an <see cref="AnimatorCondition"/>.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>A bool is true or a trigger is set.</summary>
+    If,
+
+    /// <summary>A bool is false.</summary>
+    IfNot,
+
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

@@ -1,0 +1,11 @@
+namespace Tallyball.Engine.Rendering;
+
+/// <summary>What a camera draws behind the scene.</summary>
+public enum CameraClearMode
+{
+    /// <summary>The environment's sky gradient.</summary>
+    Sky,
+
+    /// <summary>The camera's <see cref="Camera.ClearColor"/>.</summary>
+    SolidColor,
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tallyball.Engine;
+using Tallyball.Engine.UI;
+using PointerInput = Tallyball.Engine.Input.Input;
+
+namespace Tallyball.Core;
+
+// Publishes InputEventArgs through PubSub; the idle worker (PlayerController) listens.
+public sealed class UserInputController : Behaviour
+{
+    private const float MinimumDrag = 0.00001f;
+
+    public GameMod gameMode { get; set; }
+
+    public bool drag { get; private set; }
+
+    public Vector2 firstPos { get; private set; }
+
+    public float screenWidtMultiplier { get; set; }
+
+    public FloatingJoystick? joystick { get; set; }
+
+    public CanvasGroup? canvasGroupJoy { get; set; }
+
+    protected override void Start()
+    {
+        if (joystick == null) joystick = FindObjectOfType<FloatingJoystick>(includeInactive: true);
+    }
+
+    protected override void Update()
+    {
+        var pointer = PointerInput.MousePosition;
+        if (PointerInput.GetMouseButtonDown(0))
+        {
+            firstPos = pointer;
+            drag = true;
+            PubSub.Publish(new InputEventArgs(InputPhase.BEGAN, 0f));
+        }
+        else if (PointerInput.GetMouseButtonUp(0))
+        {
+            drag = false;
+            PubSub.Publish(new InputEventArgs(InputPhase.ENDED, 0f));
+        }
+        if (!drag) return;
+
+        switch (gameMode)
+        {
+            case GameMod.RUNNER:
+            case GameMod.SURFER:
+                HorizontalDrag(pointer);
+                break;
+            case GameMod.IDLE:
+                if (joystick != null && joystick.SceneObject.ActiveInHierarchy)
+                    PubSub.Publish(new InputEventArgs(InputPhase.MOVED, joystick.Direction));
+                break;
+        }
+    }
+
+    private void HorizontalDrag(Vector2 pointer)
+    {
+        float diff = pointer.X - firstPos.X;
+        firstPos = pointer;
+        if (MathF.Abs(diff) <= MinimumDrag) return;
+        float width = UISystem.Of(GameHost.Current).ScreenSize.X;
+        PubSub.Publish(new InputEventArgs(InputPhase.MOVED, Time.DeltaTime * (screenWidtMultiplier * (diff / width))));
+    }
+}

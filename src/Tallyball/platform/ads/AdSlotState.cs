@@ -1,0 +1,8 @@
+namespace Tallyball.Platform.Ads;
+
+internal enum AdSlotState
+{
+    Empty,
+    Loading,
+    Ready,
+}

@@ -1,0 +1,7 @@
+namespace Tallyball.Platform.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
