@@ -13,7 +13,9 @@ namespace Tallyball.Bench;
 /// <summary>
 /// Game-thread cost of one <see cref="CorvelAnalytics.CreateCustomEvent(string, OrderedDictionary{string, string?})"/> with the
 /// full "intStatus" parameter set, every destination on: event, product and cloud analytics files, the telemetry queue on
-/// disk, and a loopback endpoint taking the batches from the background sender.
+/// disk, and a loopback endpoint taking the batches from the background sender. After the JIT has settled and the
+/// background has caught up, events are timed one every quarter millisecond (a busy game sends a few a second),
+/// so the background's work on one event runs beside the next rather than piling up.
 /// </summary>
 public static class AnalyticsBench
 {
@@ -68,6 +70,15 @@ public static class AnalyticsBench
                 if (++warmed % 64 == 0) host.Tick(GameHost.HeadlessStep);
             }
 
+            var transport = (FileQueueTelemetryTransport)PlatformServices.Telemetry;
+            Thrum.Flush();
+            wait.Restart();
+            while (transport.Pending.Batches > 0 && wait.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
+            foreach (var file in new[] { ((LocalEventAnalytics)PlatformServices.EventAnalytics).File,
+                         ((LocalProductAnalytics)PlatformServices.ProductAnalytics).File, ((LocalCloudServices)PlatformServices.CloudServices).File })
+                file.FlushAsync().Wait();
+            GC.Collect();
+
             var samples = new double[events];
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < events; i++)
@@ -76,10 +87,13 @@ public static class AnalyticsBench
                 CorvelAnalytics.CreateCustomEvent("intStatus", parameters);
                 samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
                 if (i % 64 == 0) host.Tick(GameHost.HeadlessStep);
+                long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 4000;
+                while (Stopwatch.GetTimestamp() < until) { }
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             wait.Restart();
+            Thrum.Flush();
             while (endpoint.Batches < (events + warmed) / 10 && wait.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
             Array.Sort(samples);
             return new Result(samples[events / 2], samples[events * 95 / 100], (double)allocated / events, endpoint.Batches);

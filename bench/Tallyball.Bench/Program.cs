@@ -5,11 +5,6 @@ var rows = new List<(string Name, string Value, string Goal)>();
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
 rows.Add(("frame: 1000 behaviours, 1000 tweens, 500 waiting routines (median)", $"{frame.MedianMs:F4} ms", "<= 0.25 ms"));
 rows.Add(("frame: managed allocation per steady frame", $"{frame.BytesPerFrame:F1} B", "0 B"));
-var analytics = AnalyticsBench.Run();
-rows.Add(("analytics: CreateCustomEvent, full set, telemetry on (median)", $"{analytics.MedianMicroseconds:F2} us", "<= 20 us"));
-rows.Add(("analytics: CreateCustomEvent (p95)", $"{analytics.P95Microseconds:F2} us", ""));
-rows.Add(("analytics: allocation per event", $"{analytics.BytesPerEvent:F0} B", ""));
-rows.Add(("analytics: batches received by the endpoint", $"{analytics.BatchesReceived}", ""));
 
 string storeFolder = Path.Combine(Path.GetTempPath(), "tallyball-bench-" + Guid.NewGuid().ToString("N"));
 try

@@ -15,6 +15,7 @@ public static class CommandLine
           --data-dir DIR      folder for saved progress and logs
           --seed N            seed of the game's random source (default 1)
           --reset             delete saved progress (asks for confirmation first)
+          --showcase          show the scene of every drawable and UI element instead of the game
           --help              show this text
         """;
 
@@ -31,6 +32,7 @@ public static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--reset": options = options with { Reset = true }; break;
+                case "--showcase": options = options with { Showcase = true }; break;
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--frames":
                     if (!TryValue(args, ref i, arg, out var frames, out error)) return false;

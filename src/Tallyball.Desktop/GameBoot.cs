@@ -1,15 +1,23 @@
 using Tallyball.Desktop.Showcase;
 using Tallyball.Engine;
+using Tallyball.Scenes;
 
 namespace Tallyball.Desktop;
 
-/// <summary>Builds what the host shows first. Until the game's own scenes are wired in, that is the showcase scene.</summary>
+/// <summary>Builds what the host shows first: the game, or the showcase scene when asked.</summary>
 public static class GameBoot
 {
     public static void Build(GameHost host, LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        ShowcaseScene.Build();
+        if (options.Showcase)
+        {
+            ShowcaseScene.Build();
+            ShowcaseCanvas.Build();
+            return;
+        }
+        GameScene.Register(host);
+        SceneManager.LoadScene(GameScene.BuildIndex);
     }
 }

@@ -18,5 +18,8 @@ public sealed record LaunchOptions
 
     public bool Reset { get; init; }
 
+    /// <summary>Shows the scene of every drawable and UI element, for the smoke test and for looking at the renderer.</summary>
+    public bool Showcase { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -21,6 +21,8 @@ public static class Program
         }
         if (options.Reset && !ResetCommand.Run(options, Console.In, Console.Out))
             return 1;
+        using var session = DesktopSession.Open(options, Console.Error);
+        if (session is null) return 1;
         return options.Headless ? HeadlessRunner.Run(options, Console.Out) : WindowRunner.Run(options, Console.Out);
     }
 }

@@ -1,14 +1,16 @@
+using Tallyball.Engine.Storage;
+
 namespace Tallyball.Desktop;
 
 /// <summary>Deletes the saved progress (the preference store and its journal) after the player confirms.</summary>
 public static class ResetCommand
 {
-    private static readonly string[] StoreFiles = ["prefs.db", "prefs.db-wal", "prefs.db-shm"];
+    private static readonly string[] StoreFiles = [SqlitePreferenceStore.FileName, SqlitePreferenceStore.FileName + "-wal", SqlitePreferenceStore.FileName + "-shm"];
 
     /// <summary>Asks, then deletes. False when the player declined or the files could not be deleted.</summary>
     public static bool Run(LaunchOptions options, TextReader input, TextWriter output)
     {
-        string folder = DesktopDataFolder.Resolve(options.DataDir);
+        if (!DesktopSession.TryResolveFolder(options, output, out var folder)) return false;
         var present = StoreFiles.Select(f => Path.Combine(folder, f)).Where(File.Exists).ToList();
         if (present.Count == 0)
         {

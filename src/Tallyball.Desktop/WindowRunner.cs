@@ -1,8 +1,10 @@
 using Raylib_cs;
 using Tallyball.Desktop.Rendering;
-using Tallyball.Desktop.Showcase;
+using Tallyball.Desktop.Platform;
 using Tallyball.Engine;
+using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
+using Tallyball.Engine.UI;
 
 namespace Tallyball.Desktop;
 
@@ -46,10 +48,14 @@ public static class WindowRunner
     {
         using var fonts = FontLibrary.Load(null);
         using var host = new GameHost(new GameHostOptions { Seed = options.Seed });
+        // Devices first, then the UI that reads them, then the renderer that draws the UI's list.
+        host.AddSystem(new DesktopInput());
+        var ui = host.AddSystem(new UISystem());
         var world = RenderWorld.For(host);
         var renderer = host.AddSystem(new RaylibRenderer(world, fonts));
+        renderer.AddOverlay(new CanvasOverlay(ui, renderer.Text));
+        host.AddSystem(new RaylibAudio(AudioSystem.For(host)));
         GameBoot.Build(host, options);
-        renderer.AddOverlay(new ShowcaseOverlay());
 
         int frames = 0;
         int fps = 0;

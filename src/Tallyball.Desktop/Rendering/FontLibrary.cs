@@ -19,14 +19,18 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly bool owned;
 
-    private FontLibrary(Font font, bool owned, string source)
+    private FontLibrary(Font font, SdfFont? field, bool owned, string source)
     {
         Font = font;
+        Field = field;
         this.owned = owned;
         Source = source;
     }
 
     public Font Font { get; }
+
+    /// <summary>The same font as a distance field, for text in the UI and the world; null with the built-in font.</summary>
+    public SdfFont? Field { get; }
 
     /// <summary>Where the font came from, for the log.</summary>
     public string Source { get; }
@@ -37,11 +41,11 @@ internal sealed class FontLibrary : IDisposable
         {
             if (!File.Exists(candidate)) continue;
             var font = LoadFile(candidate);
-            if (font is { } f) return new FontLibrary(f, true, candidate);
+            if (font is { } f) return new FontLibrary(f, SdfFont.Load(candidate, Codepoints()), true, candidate);
             PlatformLog.Warning("Fonts", $"Could not load the font {candidate}; trying the next choice.");
         }
         PlatformLog.Warning("Fonts", "No TrueType font was found; using raylib's built-in font.");
-        return new FontLibrary(Raylib.GetFontDefault(), false, "raylib built-in font");
+        return new FontLibrary(Raylib.GetFontDefault(), null, false, "raylib built-in font");
     }
 
     private static IEnumerable<string> Candidates(string? configuredPath)
@@ -91,11 +95,8 @@ internal sealed class FontLibrary : IDisposable
 
     private static unsafe Font? LoadFile(string path)
     {
-        // ASCII plus the signs the game prints: multiplication, division, bullet, ellipsis, euro.
-        var codepoints = new List<int>();
-        for (int c = 32; c < 127; c++) codepoints.Add(c);
-        codepoints.AddRange([0xD7, 0xF7, 0x2022, 0x2026, 0x20AC]);
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints.ToArray(), codepoints.Count);
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(&texture);
@@ -104,8 +105,18 @@ internal sealed class FontLibrary : IDisposable
         return font;
     }
 
+    // ASCII plus the signs the game prints: multiplication, division, bullet, ellipsis, euro.
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        codepoints.AddRange([0xD7, 0xF7, 0x2022, 0x2026, 0x20AC]);
+        return codepoints.ToArray();
+    }
+
     public void Dispose()
     {
+        Field?.Dispose();
         if (owned) Raylib.UnloadFont(Font);
     }
 }

@@ -129,9 +129,9 @@ internal static class IconArt
     private static void Gear(Vector2 c, float s)
     {
         for (int i = 0; i < 8; i++)
-            DrawRectanglePro(new Rectangle(c.X, c.Y, s * 0.16f, s * 0.84f), new Vector2(s * 0.08f, s * 0.42f), i * 22.5f, Steel);
-        DrawCircleV(c, s * 0.32f, Steel);
-        DrawCircleV(c, s * 0.13f, Ink);
+            DrawRectanglePro(new Rectangle(c.X, c.Y, s * 0.17f, s * 0.9f), new Vector2(s * 0.085f, s * 0.45f), i * 22.5f, WhiteSoft);
+        DrawCircleV(c, s * 0.34f, WhiteSoft);
+        DrawCircleV(c, s * 0.14f, new Color(86, 120, 255, 255));
     }
 
     private static void Sound(Vector2 c, float s)
@@ -166,8 +166,8 @@ internal static class IconArt
         DrawRectangleRounded(badge, 0.35f, 10, new Color(180, 30, 60, 255));
         DrawRectangleRounded(Inset(badge, s * 0.035f), 0.35f, 10, Red);
         float size = s * 0.38f;
-        var m = text.Measure("AD", size);
-        text.Draw("AD", c - m * 0.5f, size, WhiteSoft);
+        var m = text.MeasurePlain("AD", size);
+        text.DrawPlain("AD", c - m * 0.5f, size, WhiteSoft);
     }
 
     private static void Ticket(Vector2 c, float s)

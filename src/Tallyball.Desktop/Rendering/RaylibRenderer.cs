@@ -27,12 +27,12 @@ internal sealed class RaylibRenderer : EngineSystem, IDisposable
     {
         this.world = world;
         Fonts = fonts;
-        Text = new TextDrawer(fonts.Font);
+        Text = new TextDrawer(fonts.Font, fonts.Field);
         lit = new LitPass(meshes);
         impostors = new ImpostorPass();
-        texts = new Text3DPass(Text);
         Icons = new IconAtlas(Text);
         Painter = new UiPainter(Text, Icons);
+        texts = new Text3DPass(Text, Painter);
         PlatformLog.Info("Renderer", $"Drawing with {Rlgl.GetVersion()} through raylib; font: {fonts.Source}.");
     }
 

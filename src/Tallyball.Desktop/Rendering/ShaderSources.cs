@@ -47,9 +47,9 @@ internal static class ShaderSources
             float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
             vec3 v = normalize(viewPos - worldPos);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.7 * step(0.0, diff);
+            float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.7 * step(0.0, diff);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-            return base * (ambient + lightColor * (0.25 * diff + 0.75 * wrap)) + lightColor * spec + rim * skyTop;
+            return base * (ambient + lightColor * (0.25 * diff + 0.75 * wrap)) + lightColor * highlight + rim * skyTop;
         }
         """;
 
@@ -245,7 +245,18 @@ internal static class ShaderSources
 
         void main()
         {
-            // Text and icons come through raylib's texture calls with a zero-sized shape: sample the texture.
+            // Distance-field text: the glyph edge sits at 0.5, moved out by the outline's growth.
+            if (shape.x < -0.0001)
+            {
+                float grow = shape.y / shape.z;
+                float d = texture(texture0, local).a;
+                float w = max(fwidth(d) * 0.7, 0.002);
+                float a = smoothstep(0.5 - grow - w, 0.5 - grow + w, d);
+                if (a <= 0.0) discard;
+                finalColor = vec4(tint.rgb, tint.a * a);
+                return;
+            }
+            // Icons come through raylib's texture calls with a zero-sized shape: sample the texture.
             if (shape.x <= 0.0)
             {
                 finalColor = texture(texture0, local) * tint;

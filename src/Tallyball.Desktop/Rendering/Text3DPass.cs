@@ -8,15 +8,14 @@ namespace Tallyball.Desktop.Rendering;
 /// Draws 3D text as font quads in the label's plane (or facing the camera), depth-tested against the scene.
 /// Labels fade with the fog at their distance, so far ones dissolve like the platforms under them.
 /// </summary>
-internal sealed class Text3DPass(TextDrawer text)
+internal sealed class Text3DPass(TextDrawer text, UiPainter painter)
 {
     public void Draw(RenderWorld world, in FrameView view, in FrameLighting lighting, ReadOnlySpan<Plane> frustum)
     {
         // Outline copies lie in the label's plane; without depth writes they cannot hide the fill drawn after them.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        painter.Begin();
         Rlgl.DisableDepthMask();
-        float baseSize = text.Font.BaseSize;
+        float baseSize = text.BaseSize;
         foreach (var label in world.Texts)
         {
             if (label.Text.Length == 0) continue;
@@ -40,14 +39,11 @@ internal sealed class Text3DPass(TextDrawer text)
             float x = label.Alignment switch { TextAlignment3D.Left => 0f, TextAlignment3D.Right => -size.X, _ => -size.X * 0.5f };
             // Glyph space runs down the page; flip Y to the label's up, and flatten the batch's depth offset.
             var model = Matrix4x4.CreateScale(k, -k, 0f) * world4;
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(FrameView.ToRaylib(model));
             text.Draw(label.Text, new Vector2(x, -size.Y * 0.5f), baseSize, RaylibColors.From(label.Color, fade),
-                label.OutlineWidth * baseSize, RaylibColors.From(label.OutlineColor, fade));
-            Rlgl.PopMatrix();
+                label.OutlineWidth * baseSize, RaylibColors.From(label.OutlineColor, fade), model);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        painter.End();
     }
 }

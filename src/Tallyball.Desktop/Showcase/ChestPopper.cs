@@ -1,4 +1,5 @@
 using Tallyball.Engine;
+using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
 
 namespace Tallyball.Desktop.Showcase;
@@ -8,11 +9,14 @@ internal sealed class ChestPopper : Behaviour
 {
     public ParticleBurst? Confetti { get; set; }
 
+    public AudioSource? Voice { get; set; }
+
     public int Pops { get; private set; }
 
     private void LidOpened()
     {
         Pops++;
         Confetti?.Play();
+        Voice?.PlayOneShot(GameSounds.Get(GameSounds.Pop));
     }
 }

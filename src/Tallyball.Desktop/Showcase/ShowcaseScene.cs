@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallyball.Engine;
+using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
 using static Tallyball.Desktop.Showcase.ShowcasePalette;
 
@@ -20,7 +21,7 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        if (!platformMesh.IsValid) platformMesh = MeshLibrary.Register("showcase-platform", PrimitiveMeshes.RoundedBox(new Vector3(3.2f, 0.5f, 3f), 0.22f, 4));
+        if (!platformMesh.IsValid) platformMesh = MeshLibrary.Register("showcase-platform", PrimitiveMeshes.RoundedBox(new Vector3(3.2f, 0.5f, 3f), 0.22f, 2));
         if (!rampMesh.IsValid) rampMesh = MeshLibrary.Register("showcase-ramp", RampMesh());
         SkyAndSun();
         Camera();
@@ -28,6 +29,31 @@ public static class ShowcaseScene
         Snake();
         Props();
         Chest();
+        Music();
+    }
+
+    private static void Music()
+    {
+        var fountain = new SceneObject("Bubbles");
+        fountain.Transform.LocalPosition = new Vector3(3.2f, 0.8f, 9f);
+        var bubbles = fountain.AddComponent<ParticleBurst>();
+        bubbles.Shape = ParticleShape.Sphere;
+        bubbles.Count = 3;
+        bubbles.Loop = true;
+        bubbles.LoopInterval = 0.3f;
+        bubbles.Speed = 3f;
+        bubbles.SpreadAngle = 20f;
+        bubbles.StartSize = 0.3f;
+        bubbles.EndSize = 0.1f;
+        bubbles.StartColor = Teal;
+        bubbles.EndColor = Color.White;
+        bubbles.Play();
+
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        music.Clip = GameSounds.Get(GameSounds.Music);
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnAwake = true;
     }
 
     private static void SkyAndSun()
@@ -197,8 +223,18 @@ public static class ShowcaseScene
         burst.EndSize = 0.2f;
         burst.EndColor = new Color(1f, 1f, 1f, 0.6f);
         burst.RandomColors = [Pink, Yellow, Teal, Purple, Blue];
+        var tag = new SceneObject("Chest Label", chest.Transform);
+        tag.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
+        var tagText = tag.AddComponent<Text3D>();
+        tagText.Text = "+10";
+        tagText.FontSize = 0.9f;
+        tagText.FaceCamera = true;
+        tagText.Color = Yellow;
         var popper = chest.AddComponent<ChestPopper>();
         popper.Confetti = burst;
+        var voice = chest.AddComponent<AudioSource>();
+        voice.Volume = 0.6f;
+        popper.Voice = voice;
         chest.AddComponent<Animator>().Controller = controller;
     }
 

@@ -1,13 +1,16 @@
+using Tallyball.Engine.Physics;
+using Tallyball.Engine.UI;
 using System.Numerics;
 
 namespace Tallyball.Engine.Rendering;
 
 /// <summary>
-/// A perspective camera looking along its object's +Z with +Y up. Screen points are in pixels of the
-/// <see cref="RenderWorld"/>'s screen size with the origin at the bottom-left corner and Y going up; a screen
-/// point's Z is the distance in front of the camera along its forward axis (negative: behind it).
+/// A perspective camera looking along its object's +Z with +Y up. Screen points are window pixels of the
+/// <see cref="RenderWorld"/>'s screen size with the origin at the top-left corner and Y going down, as the
+/// pointer and the UI use them; a screen point's Z is the distance in front of the camera along its forward
+/// axis (negative: behind it).
 /// </summary>
-public sealed class Camera : Behaviour, IDrawListItem
+public sealed class Camera : Behaviour, IDrawListItem, IScreenProjection
 {
     /// <summary>Tag that marks the camera <see cref="Main"/> returns.</summary>
     public const string MainCameraTag = "MainCamera";
@@ -79,13 +82,21 @@ public sealed class Camera : Behaviour, IDrawListItem
         float depth = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : v.Z;
         float nx = v.X / (depth * tanHalf * Aspect);
         float ny = v.Y / (depth * tanHalf);
-        return new Vector3((nx * 0.5f + 0.5f) * PixelWidth, (ny * 0.5f + 0.5f) * PixelHeight, v.Z);
+        return new Vector3((nx * 0.5f + 0.5f) * PixelWidth, (0.5f - ny * 0.5f) * PixelHeight, v.Z);
+    }
+
+    /// <summary>The window pixel of <paramref name="worldPoint"/>; false when it lies behind the camera.</summary>
+    public bool TryWorldToScreenPoint(Vector3 worldPoint, out Vector2 screen)
+    {
+        var p = WorldToScreenPoint(worldPoint);
+        screen = new Vector2(p.X, p.Y);
+        return p.Z > 0f;
     }
 
     /// <summary>The world point under pixel (X, Y) at distance Z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => Vector3.Transform(ViewDirection(screen.X, screen.Y) * screen.Z, CameraToWorld);
 
-    /// <summary>The ray from the near plane through pixel <paramref name="screen"/>.</summary>
+    /// <summary>The ray from the near plane through pixel <paramref name="screen"/>, ready for <see cref="Physics.Physics.Raycast(Ray, out RaycastHit, float, int, bool)"/>.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var v = ViewDirection(screen.X, screen.Y);
@@ -123,7 +134,7 @@ public sealed class Camera : Behaviour, IDrawListItem
     {
         float tanHalf = MathF.Tan(fieldOfView * EulerMath.Deg2Rad * 0.5f);
         float nx = x / PixelWidth * 2f - 1f;
-        float ny = y / PixelHeight * 2f - 1f;
+        float ny = 1f - y / PixelHeight * 2f;
         return new Vector3(nx * tanHalf * Aspect, ny * tanHalf, 1f);
     }
 

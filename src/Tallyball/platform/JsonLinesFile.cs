@@ -63,15 +63,6 @@ public sealed class JsonLinesFile : IDisposable
     /// <summary>Completes once every line appended so far is on disk.</summary>
     public Task FlushAsync() => Task.Run(Drain);
 
-    /// <summary>A copy of <paramref name="items"/> that later changes to the list do not reach.</summary>
-    public static T[] Snapshot<T>(IReadOnlyList<T> items)
-    {
-        if (items.Count == 0) return [];
-        var copy = new T[items.Count];
-        for (int i = 0; i < copy.Length; i++) copy[i] = items[i];
-        return copy;
-    }
-
     /// <summary>Writes what is queued, closes the file and stops taking part in the timed writes.</summary>
     public void Dispose()
     {

@@ -16,7 +16,7 @@ public sealed class LocalCloudServices(IRemoteConfig remoteConfig, JsonLinesFile
     public void LogEvent(string name) => LogEvent(name, []);
 
     public void LogEvent(string name, IReadOnlyList<CloudParameter> parameters) =>
-        file.Append((name, parameters: JsonLinesFile.Snapshot(parameters)), static (w, s) =>
+        file.Append((name, parameters: Snapshot.Of(parameters)), static (w, s) =>
         {
             w.WriteString("kind", "event");
             w.WriteString("name", s.name);

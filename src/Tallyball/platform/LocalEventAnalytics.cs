@@ -21,7 +21,7 @@ public sealed class LocalEventAnalytics(JsonLinesFile file) : IEventAnalytics, I
         });
 
     public void CustomEvent(string name, IReadOnlyList<KeyValuePair<string, string?>> parameters) =>
-        file.Append((name, parameters: JsonLinesFile.Snapshot(parameters)), static (w, s) =>
+        file.Append((name, parameters: Snapshot.Of(parameters)), static (w, s) =>
         {
             w.WriteString("kind", "customEvent");
             w.WriteString("name", s.name);

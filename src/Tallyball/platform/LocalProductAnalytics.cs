@@ -38,7 +38,7 @@ public sealed class LocalProductAnalytics(JsonLinesFile file, IReadOnlyDictionar
     public void DesignEvent(string eventName) => DesignEvent(eventName, [], false);
 
     public void DesignEvent(string eventName, IReadOnlyList<DesignField> fields, bool mergeFields) =>
-        file.Append((eventName, fields: JsonLinesFile.Snapshot(fields), mergeFields, CustomDimension01), static (w, s) =>
+        file.Append((eventName, fields: Snapshot.Of(fields), mergeFields, CustomDimension01), static (w, s) =>
         {
             w.WriteString("kind", "design");
             w.WriteString("event", s.eventName);

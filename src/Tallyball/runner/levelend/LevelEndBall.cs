@@ -1,0 +1,24 @@
+using Tallyball.Engine;
+
+namespace Gameplay.Controllers;
+
+/// <summary>A loose ball in the box; it goes home when it has fallen off the track (below the height limit).</summary>
+public sealed class LevelEndBall : Behaviour
+{
+    public const float LostBelow = -10f;
+    private const float FirstCheck = 1f;
+    private const float CheckRate = 0.25f;
+
+    public LevelEndBallSpawner? mySpawner { get; set; }
+
+    protected override void OnEnable() => InvokeRepeating(nameof(CheckLost), FirstCheck, CheckRate);
+
+    protected override void OnDisable() => CancelInvoke(nameof(CheckLost));
+
+    private void CheckLost()
+    {
+        if (Transform.Position.Y >= LostBelow) return;
+        SceneObject.SetActive(false);
+        (mySpawner ?? LevelEndBallSpawner.instance)?.SetBall(this);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tallyball.Runner;
+
+public enum LabelColor
+{
+    Keep,
+    Positive,
+    Negative,
+    Random,
+}

@@ -1,0 +1,10 @@
+namespace Tallyball.Runner;
+
+public interface IRunnerHaptics
+{
+    void TriggerMediumImpact();
+
+    void TriggerFailure();
+
+    void StopHaptic();
+}

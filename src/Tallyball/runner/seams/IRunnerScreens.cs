@@ -1,0 +1,15 @@
+namespace Tallyball.Runner;
+
+/// <summary>The screens the runner opens; the screen manager implements it.</summary>
+public interface IRunnerScreens
+{
+    /// <summary>The game scene has started its first frame: show the start screen.</summary>
+    void ShowStart();
+
+    void OpenWinPanelRun();
+
+    void OpenFailPanelRun();
+
+    /// <summary>The run has begun: show the distance bar.</summary>
+    void ProgressionPanelInit();
+}
