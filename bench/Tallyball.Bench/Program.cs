@@ -29,6 +29,23 @@ var snake = PhysicsBench.KinematicSnake();
 rows.Add(("physics: one step, 300-ball kinematic snake, 60 platforms", $"{snake.MedianMs:F3} ms", "-"));
 rows.Add(("physics: one masked ray among 2000 boxes", $"{PhysicsBench.RaycastMicroseconds():F2} us", "-"));
 
+var snakeFrame = RunnerBench.SnakeFrame();
+rows.Add(("runner: frame with a 300-ball snake (median)", $"{snakeFrame.MedianMs:F3} ms", "<= 1 ms"));
+rows.Add(("runner: managed allocation per frame, 300-ball snake (median)", $"{snakeFrame.MedianBytes:F1} B", "0 B"));
+var drain = RunnerBench.LevelEndDrain();
+rows.Add(("runner: level-end drain, 300 loose balls with physics (median)", $"{drain.MedianMs:F3} ms", "<= 2 ms"));
+rows.Add(("runner: background level load, main-thread time", $"{RunnerBench.TemplateLoadMainThreadMs("Level23 PP"):F2} ms", "<= 20 ms"));
+
+var draw = DrawBench.Run(out var drawSkipped);
+if (draw is { } d)
+{
+    rows.Add(("draw: 500 balls, 60 boxes, 20 labels, 20 UI elements (median)", $"{d.EngineMedianMs:F2} ms", "-"));
+    rows.Add(("draw: same picture, bare Raylib-cs loop (median)", $"{d.BareMedianMs:F2} ms", "-"));
+    rows.Add(("draw: engine / bare", $"{d.Ratio:F2}", "<= 1.25"));
+    rows.Add(("draw: managed allocation per steady frame", $"{d.BytesPerFrame:F1} B", "0 B"));
+}
+else rows.Add(("draw benchmark", "skipped", drawSkipped ?? ""));
+
 int width = rows.Max(r => r.Name.Length);
 Console.WriteLine($"{"benchmark".PadRight(width)}  {"measured",14}  goal");
 Console.WriteLine(new string('-', width + 30));
