@@ -11,8 +11,6 @@ namespace Corvel.Scripts;
 public sealed class CorvelSDK : Behaviour
 {
     public const string LogTag = "CorvelSDK";
-    public const int ThrumQueueSize = 10;
-    public const int ThrumQueueTimer = 90;
 
     private ISocialSdk? social;
     private bool ownsSocial;
@@ -71,7 +69,7 @@ public sealed class CorvelSDK : Behaviour
         }
 
         Initialize();
-        Thrum.Initialize(BuildThrumConfig());
+        Thrum.Initialize(ThrumStartupConfig.Create(PlayerProgression.GetLevelID()));
         while (!Thrum.IsInitialized) yield return null;
 
         Thrum.TrackMediationEvents();
@@ -97,18 +95,6 @@ public sealed class CorvelSDK : Behaviour
         if (!isRemoteServicesEnabled) return;
         if (RemoteServicesController.Instance is { } remote) remote.Initialize();
         else PlatformLog.Error(LogTag, "There is no remote services controller; remote values are not fetched.");
-    }
-
-    /// <summary>The telemetry configuration of this start; the "user existed" flag is set only on the client's first boot.</summary>
-    public static ThrumConfig BuildThrumConfig()
-    {
-        var config = new ThrumConfig()
-            .SetGCloudProjectNumber(PlatformServices.Settings.TelemetryProjectNumber)
-            .SetIsLogsEnabled(true)
-            .SetQueueSize(ThrumQueueSize)
-            .SetQueueTimer(ThrumQueueTimer);
-        if (Thrum.IsFirstBootWithThrum()) config.SetUserExistedBeforeSdk(PlayerProgression.GetLevelID() != 0);
-        return config;
     }
 
     private static void SocialInitialized(ISocialSdk sdk)

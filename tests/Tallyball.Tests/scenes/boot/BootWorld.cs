@@ -13,25 +13,26 @@ namespace Tallyball.Tests.Scenes;
 
 /// <summary>
 /// A headless world with the local services installed over a temporary data folder, the boot scene registered at
-/// index 0 and a small stand-in game scene at index 1. Frames are fixed steps; each one also lets background work
+/// index 0 and a game scene at index 1 (a small stand-in unless given a builder). Frames are fixed steps; each one also lets background work
 /// (the remote fetch) run for a moment, as real frames would.
 /// </summary>
 public sealed class BootWorld : IDisposable
 {
-    private readonly TempFolder folder;
-    private readonly bool ownsFolder;
+    private readonly TempFolder folder = new();
 
-    public BootWorld(ServiceSettings? settings = null, TempFolder? dataFolder = null, MemoryPreferenceStore? store = null)
+    public BootWorld(ServiceSettings? settings = null, Action<Scene>? buildGame = null)
     {
         Log = new ThreadSafeLog();
         ResetStatics();
-        ownsFolder = dataFolder is null;
-        folder = dataFolder ?? new TempFolder();
         World = new TestWorld();
-        if (store is not null) Preferences.Current = store;
         ThrumLocal.Folder = folder.Path;
         PlatformServices.UseLocal(folder.Path, settings ?? new ServiceSettings());
-        GameScenes.Register(World.Host, BuildGame);
+        GameScenes.Register(World.Host, scene =>
+        {
+            GameBuilds++;
+            GameSceneAt ??= Time.TimeSinceStart;
+            (buildGame ?? BuildStandIn)(scene);
+        });
     }
 
     public TestWorld World { get; }
@@ -89,15 +90,10 @@ public sealed class BootWorld : IDisposable
         World.Dispose();
         ResetStatics();
         Log.Dispose();
-        if (ownsFolder) folder.Dispose();
+        folder.Dispose();
     }
 
-    private void BuildGame(Scene scene)
-    {
-        GameBuilds++;
-        GameSceneAt ??= Time.TimeSinceStart;
-        new SceneObject("GameSceneMarker");
-    }
+    private static void BuildStandIn(Scene scene) => new SceneObject("GameSceneMarker");
 
     private static void ResetStatics()
     {

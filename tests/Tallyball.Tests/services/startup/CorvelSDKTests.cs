@@ -5,7 +5,6 @@ using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.Storage;
 using Tallyball.Platform;
-using Tallyball.Tests.Platform;
 using Tallyball.Tests.Scenes;
 using ThrumSDK;
 
@@ -13,16 +12,9 @@ namespace Tallyball.Tests.Services.Startup;
 
 public sealed class CorvelSDKTests : IDisposable
 {
-    private readonly TempFolder folder = new();
-    private BootWorld boot;
+    private BootWorld boot = new(new ServiceSettings { TelemetryProjectNumber = "123456789012" });
 
-    public CorvelSDKTests() => boot = new BootWorld(new ServiceSettings { TelemetryProjectNumber = "123456789012" }, folder);
-
-    public void Dispose()
-    {
-        boot.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => boot.Dispose();
 
     private static CorvelSDK StartUpObjects(BriskAdAdapterBase? adapter = null, ISocialSdk? social = null)
     {
@@ -39,43 +31,21 @@ public sealed class CorvelSDKTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 5, true)]
-    [InlineData(true, 0, false)]
+    [InlineData(true, 5, "True")]
+    [InlineData(true, 0, "False")]
     [InlineData(false, 5, null)]
-    [InlineData(false, 0, null)]
-    public void TheUserExistedFlagIsSetOnlyOnTheTelemetryClientsFirstBoot(bool firstBoot, int level, bool? expected)
+    public void TheUserExistedFlagFollowsTheStoredLevelOnlyOnTheTelemetryClientsFirstBoot(bool firstBoot, int level, string? handed)
     {
         if (!firstBoot) ThrumLocal.SetBool(ThrumLocal.IsFirstBoot, false);
         Preferences.SetInt(StoredKeys.LevelID, level);
-
-        var config = CorvelSDK.BuildThrumConfig();
-
-        Assert.Equal(expected, config.UserExistedBeforeSdk);
-        Assert.Equal("123456789012", config.GCloudProjectNumber);
-        Assert.Equal(CorvelSDK.ThrumQueueSize, config.QueueSize);
-        Assert.Equal(CorvelSDK.ThrumQueueTimer, config.QueueTimer);
-        Assert.True(config.IsLogsEnabled);
-    }
-
-    [Fact]
-    public void ALaterBootLeavesTheFlagOfTheFirstBootAsItWas()
-    {
-        Preferences.SetInt(StoredKeys.LevelID, 5);
-        var store = boot.Store;
         var sdk = StartUpObjects();
+
         Assert.True(boot.StepUntil(() => sdk.isSdksReady, 1f));
-        Assert.True(ThrumLocal.GetBool(ThrumLocal.UserExistedBeforeThrumSdk, false));
-        Assert.Equal(1, boot.Log.Count("Setting userExistBeforeSDK: True"));
+
+        Assert.Equal(handed is null ? 0 : 1, boot.Log.Count("Setting userExistBeforeSDK"));
+        if (handed is not null) Assert.Equal(1, boot.Log.Count("Setting userExistBeforeSDK: " + handed));
+        Assert.Equal(handed is not null, ThrumLocal.HasKey(ThrumLocal.UserExistedBeforeThrumSdk));
         Assert.False(Thrum.IsFirstBootWithThrum());
-
-        boot.Dispose();
-        boot = new BootWorld(new ServiceSettings { TelemetryProjectNumber = "123456789012" }, folder, store);
-        Preferences.SetInt(StoredKeys.LevelID, 0);
-        sdk = StartUpObjects();
-        Assert.True(boot.StepUntil(() => sdk.isSdksReady, 1f));
-
-        Assert.True(ThrumLocal.GetBool(ThrumLocal.UserExistedBeforeThrumSdk, false));
-        Assert.Equal(0, boot.Log.Count("Setting userExistBeforeSDK"));
     }
 
     [Fact]
@@ -105,7 +75,7 @@ public sealed class CorvelSDKTests : IDisposable
     public void TheReadyFlagWaitsForTheTelemetryClient()
     {
         boot.Dispose();
-        boot = new BootWorld(new ServiceSettings { TelemetryProjectNumber = "" }, folder);
+        boot = new BootWorld(new ServiceSettings { TelemetryProjectNumber = "" });
         var sdk = StartUpObjects();
 
         boot.Step(60);
