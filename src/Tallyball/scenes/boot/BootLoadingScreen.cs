@@ -36,9 +36,10 @@ public sealed class BootLoadingScreen : Behaviour
         screen.Loader = loader;
 
         BootUi.Fill(BootUi.Stretched(root, "Sky"), BootPalette.Sky);
-        var low = BootUi.Stretched(root, "SkyLow");
-        low.AnchorMax = new Vector2(1f, 0.38f);
-        BootUi.Fill(low, BootPalette.SkyLow);
+        var hill = BootUi.Stretched(root, "Hill");
+        hill.AnchorMin = new Vector2(-0.25f, -0.1f);
+        hill.AnchorMax = new Vector2(1.25f, 0.38f);
+        BootUi.Fill(hill, BootPalette.SkyLow, 420f);
 
         screen.BuildBalls(root);
         screen.TitleText = BootUi.Label(root, "Title", new Vector2(0.5f, 0.6f), new Vector2(960f, 260f), 200f, BootPalette.Title);

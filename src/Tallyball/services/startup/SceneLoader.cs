@@ -23,12 +23,7 @@ public sealed class SceneLoader : Behaviour
     private double limit;
     private bool released;
 
-    /// <summary>Seconds of real time the boot waits for the services; the fetch timeout setting unless set.</summary>
-    public double TimeLimitSeconds { get; set; } = double.NaN;
-
     public SceneLoadOperation? GameSceneLoad { get; private set; }
-
-    public bool TimedOut { get; private set; }
 
     /// <summary>How far the boot has come, 0 to 1: its stages done, or the share of the time limit used, whichever is more.</summary>
     public float Progress
@@ -56,7 +51,7 @@ public sealed class SceneLoader : Behaviour
         var load = SceneManager.LoadSceneAsync(GameSceneIndex);
         load.AllowSceneActivation = false;
         GameSceneLoad = load;
-        limit = double.IsFinite(TimeLimitSeconds) && TimeLimitSeconds >= 0 ? TimeLimitSeconds : PlatformServices.Settings.RemoteConfigTimeoutSeconds;
+        limit = PlatformServices.Settings.RemoteConfigTimeoutSeconds;
         waitStarted = Time.RealtimeSinceStartup;
 
         while (!(SdksReady && AbReady))
@@ -76,7 +71,6 @@ public sealed class SceneLoader : Behaviour
 
     private void GoOnWithDefaults()
     {
-        TimedOut = true;
         var seconds = limit.ToString("0.##", CultureInfo.InvariantCulture);
         if (!AbReady)
         {
