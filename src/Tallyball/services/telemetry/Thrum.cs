@@ -28,6 +28,7 @@ public static class Thrum
             return;
         }
         initializeCalled = true;
+        MainThread.EnsurePump();
         ThrumLocal.deviceIdCache = PlatformServices.Device.UniqueIdentifier;
         ThrumInitializeTimer.Start();
         try
