@@ -5,8 +5,9 @@ namespace Tallyball.Platform;
 
 /// <summary>
 /// The telemetry library of this program: a queue in files under "telemetry" in the data folder, closed into
-/// batches by size and by timer and posted with retries and back-off from a background task. Calls from the
-/// game thread only append to the queue; callbacks are posted back to the game thread.
+/// batches by size and by timer and posted with retries and back-off from a background task. Enqueueing only
+/// appends a line to the open segment (flushed to the operating system at once); sending never runs on the
+/// caller's thread, and callbacks are posted back to the game thread.
 /// </summary>
 public sealed class FileQueueTelemetryTransport : ITelemetryTransport, IDisposable
 {

@@ -8,24 +8,27 @@ namespace Tallyball.Platform;
 
 /// <summary>
 /// The readable record of one analytics destination: one JSON object per line in
-/// "analytics/&lt;destination&gt;-&lt;yyyy-MM-dd&gt;.jsonl" of the data folder. The caller only formats the line;
-/// a pool thread appends it, so the game thread never waits on the disk. Files older than the kept days are
-/// deleted when a new day's file is opened, and a day's file stops growing at <see cref="MaxFileBytes"/>.
+/// "analytics/&lt;destination&gt;-&lt;yyyy-MM-dd&gt;.jsonl" of the data folder. The caller only queues what the line
+/// is made of (it must not change afterwards); a timer on a pool thread formats and appends what has queued up every
+/// <see cref="WriteInterval"/>, so the game thread neither formats, nor waits on the disk, nor wakes a thread per line. Files older than the kept days are deleted when a new day's file
+/// is opened, and a day's file stops growing at <see cref="MaxFileBytes"/>.
 /// </summary>
-public sealed class JsonLinesFile
+public sealed class JsonLinesFile : IDisposable
 {
+    public static readonly TimeSpan WriteInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly ConcurrentDictionary<JsonLinesFile, byte> OpenFiles = new();
+    private static readonly Timer Writer = new(static _ => WriteAll(), null, WriteInterval, WriteInterval);
+
     public const long MaxFileBytes = 32L << 20;
     private const string Tag = "Analytics";
 
-    private readonly object formatGate = new();
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private readonly Utf8JsonWriter json;
-    private readonly ConcurrentQueue<byte[]> lines = new();
+    private readonly ConcurrentQueue<IPendingLine> lines = new();
     private readonly TimeProvider clock;
     private readonly int keepDays;
     private readonly FailureBurst writeFailures;
-    private int draining;
-    private Task drained = Task.CompletedTask;
+    private readonly object drainGate = new();
     private string openDate = "";
     private FileStream? stream;
     private bool capLogged;
@@ -40,6 +43,8 @@ public sealed class JsonLinesFile
         this.clock = clock ?? TimeProvider.System;
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { SkipValidation = true });
         writeFailures = new FailureBurst(Tag);
+        GC.KeepAlive(Writer);
+        OpenFiles[this] = 0;
     }
 
     public string Folder { get; }
@@ -48,55 +53,74 @@ public sealed class JsonLinesFile
 
     public string PathFor(DateTimeOffset day) => Path.Combine(Folder, $"{Destination}-{day.UtcDateTime:yyyy-MM-dd}.jsonl");
 
-    /// <summary>Formats one line: a "time" member, then whatever <paramref name="body"/> writes into the object.</summary>
-    public void Append<TState>(TState state, Action<Utf8JsonWriter, TState> body)
-    {
-        byte[] line;
-        lock (formatGate)
-        {
-            buffer.ResetWrittenCount();
-            json.Reset();
-            json.WriteStartObject();
-            json.WriteString("time", clock.GetUtcNow());
-            body(json, state);
-            json.WriteEndObject();
-            json.Flush();
-            line = new byte[buffer.WrittenCount + 1];
-            buffer.WrittenSpan.CopyTo(line);
-            line[^1] = (byte)'\n';
-        }
-        lines.Enqueue(line);
-        if (Interlocked.CompareExchange(ref draining, 1, 0) == 0) drained = Task.Run(Drain);
-    }
+    /// <summary>
+    /// Queues one line: a "time" member (now), then whatever <paramref name="body"/> writes from <paramref name="state"/>.
+    /// The body runs later on the writer thread, so the state must be a snapshot.
+    /// </summary>
+    public void Append<TState>(TState state, Action<Utf8JsonWriter, TState> body) =>
+        lines.Enqueue(new PendingLine<TState>(clock.GetUtcNow(), state, body));
 
     /// <summary>Completes once every line appended so far is on disk.</summary>
-    public async Task FlushAsync()
+    public Task FlushAsync() => Task.Run(Drain);
+
+    /// <summary>Writes what is queued, closes the file and stops taking part in the timed writes.</summary>
+    public void Dispose()
     {
-        while (true)
+        OpenFiles.TryRemove(this, out _);
+        lock (drainGate)
         {
-            await drained.ConfigureAwait(false);
-            if (lines.IsEmpty && Volatile.Read(ref draining) == 0) return;
-            await Task.Yield();
+            Drain();
+            stream?.Dispose();
+            stream = null;
         }
+    }
+
+    private static void WriteAll()
+    {
+        foreach (var file in OpenFiles.Keys) file.Drain();
     }
 
     private void Drain()
     {
-        while (true)
+        lock (drainGate)
         {
+            if (lines.IsEmpty) return;
             while (lines.TryDequeue(out var line)) WriteLine(line);
             try { stream?.Flush(); }
             catch (IOException ex) { writeFailures.Fail($"{Destination}: could not write its analytics file ({ex.Message})."); }
-            Volatile.Write(ref draining, 0);
-            if (lines.IsEmpty || Interlocked.CompareExchange(ref draining, 1, 0) != 0) return;
         }
     }
 
-    private void WriteLine(byte[] line)
+    private byte[] Format(IPendingLine pending)
     {
+        buffer.ResetWrittenCount();
+        json.Reset();
+        json.WriteStartObject();
+        json.WriteString("time", pending.Time);
+        pending.Write(json);
+        json.WriteEndObject();
+        json.Flush();
+        var line = new byte[buffer.WrittenCount + 1];
+        buffer.WrittenSpan.CopyTo(line);
+        line[^1] = (byte)'\n';
+        return line;
+    }
+
+    private void WriteLine(IPendingLine pending)
+    {
+        byte[] line;
         try
         {
-            var now = clock.GetUtcNow();
+            line = Format(pending);
+        }
+        catch (Exception ex)
+        {
+            writeFailures.Fail($"{Destination}: a line could not be formatted ({ex.Message}); it is skipped.");
+            return;
+        }
+        try
+        {
+            var now = pending.Time;
             var date = now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             if (date != openDate || stream is null) Open(now, date);
             if (stream!.Length + line.Length > MaxFileBytes)
@@ -140,5 +164,19 @@ public sealed class JsonLinesFile
             try { File.Delete(file); }
             catch (IOException ex) { PlatformLog.Warning(Tag, $"Could not delete the old analytics file {Path.GetFileName(file)}: {ex.Message}"); }
         }
+    }
+
+    private interface IPendingLine
+    {
+        DateTimeOffset Time { get; }
+
+        void Write(Utf8JsonWriter json);
+    }
+
+    private sealed class PendingLine<TState>(DateTimeOffset time, TState state, Action<Utf8JsonWriter, TState> body) : IPendingLine
+    {
+        public DateTimeOffset Time => time;
+
+        public void Write(Utf8JsonWriter json) => body(json, state);
     }
 }

@@ -8,7 +8,7 @@ namespace Tallyball.Platform;
 /// "analytics/attribution-&lt;date&gt;.jsonl". The app token and callback parameter names (the mediation SDK key)
 /// are never written. Answers and session callbacks arrive on the game thread, as the real SDK's do.
 /// </summary>
-public sealed class LocalAttribution(JsonLinesFile file, string deviceIdentifier) : IAttribution
+public sealed class LocalAttribution(JsonLinesFile file, string deviceIdentifier) : IAttribution, IDisposable
 {
     public const string Version = "local-attribution-1.0";
     private readonly string adid = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("adid:" + deviceIdentifier)))[..32];
@@ -89,4 +89,7 @@ public sealed class LocalAttribution(JsonLinesFile file, string deviceIdentifier
         ArgumentNullException.ThrowIfNull(answer);
         MainThread.Post(() => answer(value));
     }
+
+    /// <summary>Writes the queued lines and closes the file.</summary>
+    public void Dispose() => file.Dispose();
 }

@@ -5,7 +5,7 @@ namespace Tallyball.Platform;
 /// "analytics/cloud-&lt;date&gt;.jsonl".
 /// </summary>
 public sealed class LocalCloudServices(IRemoteConfig remoteConfig, JsonLinesFile file, CloudDependencyStatus dependencies = CloudDependencyStatus.Available)
-    : ICloudServices
+    : ICloudServices, IDisposable
 {
     public IRemoteConfig RemoteConfig => remoteConfig;
 
@@ -16,12 +16,12 @@ public sealed class LocalCloudServices(IRemoteConfig remoteConfig, JsonLinesFile
     public void LogEvent(string name) => LogEvent(name, []);
 
     public void LogEvent(string name, IReadOnlyList<CloudParameter> parameters) =>
-        file.Append((name, parameters), static (w, s) =>
+        file.Append((name, parameters: Snapshot.Of(parameters)), static (w, s) =>
         {
             w.WriteString("kind", "event");
             w.WriteString("name", s.name);
             w.WriteStartObject("parameters");
-            for (int i = 0; i < s.parameters.Count; i++)
+            for (int i = 0; i < s.parameters.Length; i++)
             {
                 var p = s.parameters[i];
                 if (p.Text is not null) w.WriteString(p.Name, p.Text);
@@ -30,4 +30,7 @@ public sealed class LocalCloudServices(IRemoteConfig remoteConfig, JsonLinesFile
             }
             w.WriteEndObject();
         });
+
+    /// <summary>Writes the queued lines and closes the file.</summary>
+    public void Dispose() => file.Dispose();
 }

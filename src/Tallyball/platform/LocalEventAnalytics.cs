@@ -1,7 +1,7 @@
 namespace Tallyball.Platform;
 
 /// <summary>The event-analytics SDK of this program: every event becomes a line of "analytics/events-&lt;date&gt;.jsonl".</summary>
-public sealed class LocalEventAnalytics(JsonLinesFile file) : IEventAnalytics
+public sealed class LocalEventAnalytics(JsonLinesFile file) : IEventAnalytics, IDisposable
 {
     public bool IsInitialized { get; private set; }
 
@@ -21,12 +21,12 @@ public sealed class LocalEventAnalytics(JsonLinesFile file) : IEventAnalytics
         });
 
     public void CustomEvent(string name, IReadOnlyList<KeyValuePair<string, string?>> parameters) =>
-        file.Append((name, parameters), static (w, s) =>
+        file.Append((name, parameters: Snapshot.Of(parameters)), static (w, s) =>
         {
             w.WriteString("kind", "customEvent");
             w.WriteString("name", s.name);
             w.WriteStartObject("parameters");
-            for (int i = 0; i < s.parameters.Count; i++)
+            for (int i = 0; i < s.parameters.Length; i++)
             {
                 var p = s.parameters[i];
                 if (p.Value is null) w.WriteNull(p.Key);
@@ -42,4 +42,7 @@ public sealed class LocalEventAnalytics(JsonLinesFile file) : IEventAnalytics
             w.WriteString("name", s.name);
             w.WriteString("parameter", s.parameter);
         });
+
+    /// <summary>Writes the queued lines and closes the file.</summary>
+    public void Dispose() => file.Dispose();
 }

@@ -4,7 +4,7 @@ namespace Tallyball.Platform;
 /// The product-analytics SDK of this program: progression and design events and the custom dimension become
 /// lines of "analytics/product-&lt;date&gt;.jsonl"; its remote values come from the shipped defaults.
 /// </summary>
-public sealed class LocalProductAnalytics(JsonLinesFile file, IReadOnlyDictionary<string, string> remoteValues) : IProductAnalytics
+public sealed class LocalProductAnalytics(JsonLinesFile file, IReadOnlyDictionary<string, string> remoteValues) : IProductAnalytics, IDisposable
 {
     public bool IsInitialized { get; private set; }
 
@@ -38,14 +38,14 @@ public sealed class LocalProductAnalytics(JsonLinesFile file, IReadOnlyDictionar
     public void DesignEvent(string eventName) => DesignEvent(eventName, [], false);
 
     public void DesignEvent(string eventName, IReadOnlyList<DesignField> fields, bool mergeFields) =>
-        file.Append((eventName, fields, mergeFields, CustomDimension01), static (w, s) =>
+        file.Append((eventName, fields: Snapshot.Of(fields), mergeFields, CustomDimension01), static (w, s) =>
         {
             w.WriteString("kind", "design");
             w.WriteString("event", s.eventName);
             w.WriteString("dimension01", s.CustomDimension01);
             w.WriteBoolean("mergeFields", s.mergeFields);
             w.WriteStartObject("fields");
-            for (int i = 0; i < s.fields.Count; i++)
+            for (int i = 0; i < s.fields.Length; i++)
             {
                 var f = s.fields[i];
                 if (f.IsNumber)
@@ -70,4 +70,7 @@ public sealed class LocalProductAnalytics(JsonLinesFile file, IReadOnlyDictionar
 
     public string GetRemoteConfigValue(string key, string defaultValue) =>
         remoteValues.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>Writes the queued lines and closes the file.</summary>
+    public void Dispose() => file.Dispose();
 }

@@ -16,22 +16,12 @@ public static class PlatformServices
     /// <summary>Shipped remote values of the product-analytics SDK, under assets/.</summary>
     public const string ProductRemoteConfigAsset = "ProductAnalyticsRemoteConfig";
 
-    private static Installed? installed;
-
-    public sealed record Installed(
-        string DataFolder,
-        ServiceSettings Settings,
-        DeviceInfo Device,
-        IEventAnalytics EventAnalytics,
-        IProductAnalytics ProductAnalytics,
-        ICloudServices CloudServices,
-        IAttribution Attribution,
-        ITelemetryTransport Telemetry);
+    private static InstalledServices? installed;
 
     public static bool IsInstalled => installed is not null;
 
     /// <summary>The installed services; the local ones over the resolved data folder when nothing was installed.</summary>
-    public static Installed Current => installed ??= UseLocal(DataFolder.Resolve(), null);
+    public static InstalledServices Current => installed ??= UseLocal(DataFolder.Resolve(), null);
 
     public static ServiceSettings Settings => Current.Settings;
 
@@ -50,17 +40,22 @@ public static class PlatformServices
     /// <summary>The ad mediation SDK's impressions and country, once the ad adapter has registered it.</summary>
     public static IAdRevenueFeed? AdRevenueFeed { get; set; }
 
-    public static Installed Install(Installed services)
+    public static InstalledServices Install(InstalledServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        if (installed?.Telemetry is IDisposable old && !ReferenceEquals(installed.Telemetry, services.Telemetry)) old.Dispose();
+        if (installed is { } old)
+        {
+            var kept = Parts(services);
+            foreach (var part in Parts(old))
+                if (part is IDisposable d && Array.IndexOf(kept, part) < 0) d.Dispose();
+        }
         installed = services;
         AppInfo.Identifier = services.Settings.AppIdentifier;
         return services;
     }
 
     /// <summary>Installs the local services over <paramref name="dataFolder"/>; settings from its "services.json" unless given.</summary>
-    public static Installed UseLocal(string dataFolder, ServiceSettings? settings, HttpClient? client = null)
+    public static InstalledServices UseLocal(string dataFolder, ServiceSettings? settings, HttpClient? client = null)
     {
         settings ??= ServiceSettings.Load(dataFolder);
         int keep = settings.AnalyticsKeepDays;
@@ -75,7 +70,7 @@ public static class PlatformServices
             MaxQueueBytes = settings.TelemetryMaxQueueBytes,
             Client = client,
         });
-        return Install(new Installed(
+        return Install(new InstalledServices(
             dataFolder,
             settings,
             device,
@@ -86,12 +81,16 @@ public static class PlatformServices
             transport));
     }
 
-    /// <summary>Stops what the installed services run in the background (the telemetry sender).</summary>
+    /// <summary>Stops the telemetry sender and writes out and closes the analytics files.</summary>
     public static void Shutdown()
     {
-        if (installed?.Telemetry is IDisposable d) d.Dispose();
+        if (installed is { } s)
+            foreach (var part in Parts(s))
+                if (part is IDisposable d) d.Dispose();
         installed = null;
     }
+
+    private static object[] Parts(InstalledServices s) => [s.Telemetry, s.EventAnalytics, s.ProductAnalytics, s.CloudServices, s.Attribution];
 
     /// <summary>An address setting as a usable address, or null (unset or refused, with a log line).</summary>
     public static Uri? Resolve(string? address, string what)

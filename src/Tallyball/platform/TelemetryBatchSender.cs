@@ -39,7 +39,7 @@ internal sealed class TelemetryBatchSender(HttpClient client, TimeSpan timeout, 
         {
             LastError = $"no answer within {timeout.TotalSeconds:0.###} s";
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception ex)
         {
             LastError = ex.Message;
         }

@@ -6,14 +6,14 @@ namespace Tallyball.Platform;
 /// <summary>
 /// The telemetry queue on disk. Records are appended, one line each ("e " or "a " and Base64), to an open
 /// segment that is flushed to the operating system on every append, so a crash of the game loses nothing.
-/// A segment is closed by renaming it into a batch; batches are sent oldest first, immediate ones before all.
+/// A segment is closed by starting the next one (what an earlier run left is all closed); batches are sent oldest
+/// first, immediate ones before all.
 /// When the queue outgrows its disk budget the oldest batches are dropped.
 /// </summary>
 internal sealed class TelemetryQueue : IDisposable
 {
     public const char EventKind = 'e';
     public const char AttributionKind = 'a';
-    private const string OpenExt = ".open";
     private const string BatchExt = ".batch";
     private const string NowExt = ".now";
     private const int MaxUnwritten = 1000;
@@ -66,14 +66,8 @@ internal sealed class TelemetryQueue : IDisposable
                 if (!long.TryParse(System.IO.Path.GetFileNameWithoutExtension(path), NumberStyles.None, CultureInfo.InvariantCulture, out var seq))
                     continue;
                 nextSeq = Math.Max(nextSeq, seq + 1);
-                if (ext == OpenExt)
-                {
-                    var batch = System.IO.Path.ChangeExtension(path, BatchExt);
-                    File.Move(path, batch, overwrite: true);
-                    Add(batch, seq, false);
-                }
-                else if (ext == BatchExt) Add(path, seq, false);
-                else if (ext == NowExt) Add(path, seq, true);
+                if (ext == BatchExt) Add(path, seq, false, new FileInfo(path).Length);
+                else if (ext == NowExt) Add(path, seq, true, new FileInfo(path).Length);
                 else if (ext == ".tmp") File.Delete(path);
             }
         }
@@ -112,7 +106,7 @@ internal sealed class TelemetryQueue : IDisposable
                 using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
                     fs.Write(scratch, 0, n);
                 File.Move(temp, path);
-                Add(path, seq, true);
+                Add(path, seq, true, n);
                 diskFailures.Recover("The telemetry queue's disk");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -146,23 +140,14 @@ internal sealed class TelemetryQueue : IDisposable
             long bytes = open.Length;
             open.Dispose();
             open = null;
+            Bytes -= bytes;
             if (OpenCount == 0)
             {
                 TryDelete(path);
                 return;
             }
             OpenCount = 0;
-            var batch = System.IO.Path.ChangeExtension(path, BatchExt);
-            try
-            {
-                File.Move(path, batch);
-                Bytes -= bytes;
-                Add(batch, openSeq, false);
-            }
-            catch (IOException ex)
-            {
-                diskFailures.Fail($"Telemetry could not close a batch ({ex.Message}); it is sent after the next start.");
-            }
+            Add(path, openSeq, false, bytes);
         }
     }
 
@@ -189,8 +174,8 @@ internal sealed class TelemetryQueue : IDisposable
             inFlight = null;
             if (!remove) return;
             if (closed.Remove(Key(batch))) Bytes -= batch.Bytes;
-            TryDelete(batch.Path);
         }
+        TryDelete(batch.Path);
     }
 
     public void Dispose()
@@ -229,7 +214,7 @@ internal sealed class TelemetryQueue : IDisposable
     {
         Directory.CreateDirectory(folder);
         openSeq = nextSeq++;
-        var path = System.IO.Path.Combine(folder, openSeq.ToString("D12", CultureInfo.InvariantCulture) + OpenExt);
+        var path = System.IO.Path.Combine(folder, openSeq.ToString("D12", CultureInfo.InvariantCulture) + BatchExt);
         open = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, 1);
         openedAt = clock.GetTimestamp();
         OpenCount = 0;
@@ -246,9 +231,8 @@ internal sealed class TelemetryQueue : IDisposable
         return n;
     }
 
-    private void Add(string path, long seq, bool immediate)
+    private void Add(string path, long seq, bool immediate, long bytes)
     {
-        long bytes = new FileInfo(path).Length;
         var batch = new TelemetryBatch(path, seq, immediate, bytes);
         closed[Key(batch)] = batch;
         Bytes += bytes;

@@ -59,8 +59,13 @@ public sealed class WebRequest
         {
             Error = $"no answer within {timeout.TotalSeconds:0.###} s";
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or System.Text.DecoderFallbackException)
+        catch (System.Text.DecoderFallbackException)
         {
+            Error = "the answer is not UTF-8 text";
+        }
+        catch (Exception ex)
+        {
+            // Whatever the network or the server does, the game only ever sees a failed request.
             Error = ex.Message;
         }
         finally

@@ -46,6 +46,7 @@ public sealed class AdjustManager : Behaviour
     protected override void Awake()
     {
         if (!Instance) Instance = this;
+        MainThread.EnsurePump();
         Log = new Log(PlatformServices.Attribution.SdkName + ": ", "Waiting Response", false);
         if (string.IsNullOrEmpty(appToken)) appToken = PlatformServices.Settings.AttributionAppToken;
     }

@@ -204,7 +204,7 @@ public sealed class FileQueueTelemetryTransportTests : IDisposable
     {
         var queue = Path.Combine(folder.Path, "telemetry");
         Directory.CreateDirectory(queue);
-        File.WriteAllText(Path.Combine(queue, "000000000007.open"), $"e {Event("good")}\ne not*base64\ne {Event("also")}\ne {Event("torn")[..5]}");
+        File.WriteAllText(Path.Combine(queue, "000000000007.batch"), $"e {Event("good")}\ne not*base64\ne {Event("also")}\ne {Event("torn")[..5]}");
         var t = Make(server.Address);
 
         await t.RunOnceAsync();

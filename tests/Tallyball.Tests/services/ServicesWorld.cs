@@ -34,7 +34,7 @@ public sealed class ServicesWorld : IDisposable
 
     public string DataFolder => folder.Path;
 
-    public PlatformServices.Installed? Services { get; }
+    public InstalledServices? Services { get; }
 
     public FileQueueTelemetryTransport Transport => (FileQueueTelemetryTransport)PlatformServices.Telemetry;
 
@@ -73,6 +73,7 @@ public sealed class ServicesWorld : IDisposable
     /// <summary>Every record the telemetry queue holds on disk, decoded, in file order.</summary>
     public List<(string File, char Kind, string Json)> QueuedRecords()
     {
+        Thrum.Flush();
         var result = new List<(string, char, string)>();
         var dir = Path.Combine(DataFolder, "telemetry");
         if (!Directory.Exists(dir)) return result;
@@ -107,10 +108,10 @@ public sealed class ServicesWorld : IDisposable
 
     private static void ResetStatics()
     {
+        Thrum.Reset();
         PlatformServices.Shutdown();
         PlatformServices.AdRevenueFeed = null;
         MainThread.Clear();
-        Thrum.Reset();
         AnalyticsDataContainer.ResetShared();
         AppInfo.Version = "";
     }

@@ -28,6 +28,7 @@ public static class Thrum
             return;
         }
         initializeCalled = true;
+        MainThread.EnsurePump();
         ThrumLocal.deviceIdCache = PlatformServices.Device.UniqueIdentifier;
         ThrumInitializeTimer.Start();
         try
@@ -50,8 +51,13 @@ public static class Thrum
             ThrumLogger.LogError("Thrum is not initialized yet. Cannot send analytics: " + name);
             return;
         }
-        ThrumBridge.Transport.Enqueue(new ThrumData(name, parameters).To64Encoded(), false);
+        var data = new ThrumData(name, Snapshot.Of(parameters));
+        var transport = ThrumBridge.Transport;
+        ThrumBridge.Worker.Post(() => transport.Enqueue(data.To64Encoded(), false));
     }
+
+    /// <summary>Returns once every record handed to the client so far is in the telemetry queue.</summary>
+    public static void Flush() => ThrumBridge.Flush();
 
     public static void SetAbGroup(string value)
     {
@@ -131,7 +137,9 @@ public static class Thrum
     {
         var feed = trackedFeed;
         if (feed is null) return;
-        ThrumBridge.Transport.SendImmediately(ImpressionData(feed.PlatformName, impression).To64Encoded());
+        var data = ImpressionData(feed.PlatformName, impression);
+        var transport = ThrumBridge.Transport;
+        ThrumBridge.Worker.Post(() => transport.SendImmediately(data.To64Encoded()));
     }
 
     private static IEnumerator ApplyInitParamsRoutine()

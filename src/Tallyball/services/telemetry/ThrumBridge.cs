@@ -6,10 +6,30 @@ namespace ThrumSDK;
 // Drives the telemetry transport that stands where the native library would.
 internal static class ThrumBridge
 {
+    private static readonly Lazy<SerialWorker> LazyWorker = new(() =>
+    {
+        var worker = new SerialWorker("ThrumWorker");
+        // A crash or an exit must not leave handed-over records in memory.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => worker.Flush();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => worker.Flush();
+        return worker;
+    });
+
     private static ITelemetryTransport? subscribedTransport;
     private static ThrumBootStrap? subscribedHost;
+    private static Action? pause;
+    private static Action? quit;
+    private static Action? lostFocus;
 
     public static ITelemetryTransport Transport => PlatformServices.Telemetry;
+
+    // Encoding and queueing run here, off the game thread, in the order they were asked for.
+    public static SerialWorker Worker => LazyWorker.Value;
+
+    public static void Flush()
+    {
+        if (LazyWorker.IsValueCreated) LazyWorker.Value.Flush();
+    }
 
     public static void Initialize(ThrumConfig config)
     {
@@ -83,6 +103,7 @@ internal static class ThrumBridge
 
     internal static void Reset()
     {
+        Flush();
         Metadata.OnMetadataUpdated -= SendMetadata;
         Unsubscribe();
     }
@@ -92,11 +113,14 @@ internal static class ThrumBridge
         Unsubscribe();
         var host = ThrumBootStrap.Ensure();
         if (host is null) return;
+        pause = () => { Flush(); transport.OnPause(); };
+        quit = () => { Flush(); transport.OnQuit(); };
+        lostFocus = () => { Flush(); transport.OnFocusLost(); };
         host.OnHostResume += transport.OnResume;
-        host.OnHostPause += transport.OnPause;
-        host.OnHostQuit += transport.OnQuit;
+        host.OnHostPause += pause;
+        host.OnHostQuit += quit;
         host.OnHostGainFocus += transport.OnFocusGained;
-        host.OnHostLostFocus += transport.OnFocusLost;
+        host.OnHostLostFocus += lostFocus;
         host.OnPlayerAfkStateChanged += transport.SetAfkStatus;
         subscribedHost = host;
         subscribedTransport = transport;
@@ -107,10 +131,10 @@ internal static class ThrumBridge
         if (subscribedHost is { } host && subscribedTransport is { } t)
         {
             host.OnHostResume -= t.OnResume;
-            host.OnHostPause -= t.OnPause;
-            host.OnHostQuit -= t.OnQuit;
+            host.OnHostPause -= pause;
+            host.OnHostQuit -= quit;
             host.OnHostGainFocus -= t.OnFocusGained;
-            host.OnHostLostFocus -= t.OnFocusLost;
+            host.OnHostLostFocus -= lostFocus;
             host.OnPlayerAfkStateChanged -= t.SetAfkStatus;
         }
         subscribedHost = null;

@@ -170,4 +170,19 @@ public sealed class ThrumTests : IDisposable
         var metadata = JsonDocument.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(Metadata.To64Encoded()))).RootElement;
         Assert.Equal("Funnel_B", metadata.GetProperty("abgroup").GetString());
     }
+
+    [Fact]
+    public void PausingTheAppPutsEveryHandedOverRecordIntoAClosedBatchOnDisk()
+    {
+        Start();
+        world.InitializeThrum();
+        for (int i = 0; i < 3; i++) Thrum.EnqueueThrum("paused" + i, [new("n", i.ToString())]);
+
+        AppLifecycle.RaisePaused(true);
+
+        var files = Directory.GetFiles(Path.Combine(world.DataFolder, "telemetry"));
+        var lines = files.SelectMany(File.ReadAllLines).ToArray();
+        Assert.Equal(4, lines.Length);
+        Assert.Equal((0, 1), world.Transport.Pending);
+    }
 }
