@@ -21,6 +21,9 @@ var pool = PoolBench.Run(2_000_000);
 rows.Add(("pool: get and return pairs per second", $"{pool.PairsPerSecond:N0}", ">= 1,000,000"));
 rows.Add(("pool: managed allocation per pair", $"{pool.BytesPerPair} B", "0 B"));
 
+var analytics = AnalyticsBench.Run();
+rows.Add(("analytics: CreateCustomEvent, full set, main thread (median)", $"{analytics.MedianMicroseconds:F1} us", "<= 20 us"));
+
 var awake = PhysicsBench.AwakeBalls();
 rows.Add(("physics: one step, 300 awake dynamic balls (median)", $"{awake.MedianMs:F3} ms", "<= 2 ms"));
 var resting = PhysicsBench.RestingBalls();
