@@ -1,5 +1,7 @@
 using Tallyball.Desktop.Showcase;
 using Tallyball.Engine;
+using Tallyball.Engine.Storage;
+using Tallyball.Platform;
 using Tallyball.Scenes;
 
 namespace Tallyball.Desktop;
@@ -17,7 +19,7 @@ public static class GameBoot
             ShowcaseCanvas.Build();
             return;
         }
-        GameScene.Register(host);
-        SceneManager.LoadScene(GameScene.BuildIndex);
+        PlatformServices.UseLocal(DataFolder.Resolve(), null);
+        GameScenes.Start(host, GameScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using Tallyball.Engine;
+using Tallyball.Platform;
 
 namespace Tallyball.Desktop;
 
@@ -25,6 +26,8 @@ public static class HeadlessRunner
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            AppLifecycle.RaiseQuitting();
+            PlatformServices.Shutdown();
         }
 
         output.WriteLine($"Headless run: {frames} frames, {Time.TimeSinceStart:0.00} s of game time, seed {options.Seed}.");

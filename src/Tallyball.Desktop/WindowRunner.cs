@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tallyball.Desktop.Rendering;
 using Tallyball.Desktop.Platform;
 using Tallyball.Engine;
+using Tallyball.Platform;
 using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
@@ -59,15 +60,28 @@ public static class WindowRunner
 
         int frames = 0;
         int fps = 0;
-        while (!Raylib.WindowShouldClose())
+        bool quit = false, focused = true, minimized = false;
+        Action onQuit = () => quit = true;
+        AppLifecycle.QuitRequested += onQuit;
+        try
         {
-            int wanted = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
-            if (wanted != fps) Raylib.SetTargetFPS(fps = wanted);
-            bool last = options.Frames is { } limit && frames + 1 >= limit;
-            if (last && options.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
-            host.Tick(frames == 0 ? 1f / wanted : Raylib.GetFrameTime());
-            frames++;
-            if (last) break;
+            while (!quit && !Raylib.WindowShouldClose())
+            {
+                ReportWindowState(ref focused, ref minimized);
+                int wanted = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+                if (wanted != fps) Raylib.SetTargetFPS(fps = wanted);
+                bool last = options.Frames is { } limit && frames + 1 >= limit;
+                if (last && options.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
+                host.Tick(frames == 0 ? 1f / wanted : Raylib.GetFrameTime());
+                frames++;
+                if (last) break;
+            }
+        }
+        finally
+        {
+            AppLifecycle.QuitRequested -= onQuit;
+            AppLifecycle.RaiseQuitting();
+            PlatformServices.Shutdown();
         }
         if (options.ScreenshotPath is { } path && !renderer.ScreenshotSaved)
         {
@@ -77,5 +91,14 @@ public static class WindowRunner
         output.WriteLine($"Window run: {frames} frames, seed {options.Seed}.");
         if (options.ScreenshotPath is not null && !renderer.ScreenshotSaved) return 1;
         return host.FailureCount > 0 ? 1 : 0;
+    }
+
+    // Services flush their queues when the game loses focus or is minimised, as they would on a phone.
+    private static void ReportWindowState(ref bool focused, ref bool minimized)
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused) AppLifecycle.RaiseFocusChanged(focused = nowFocused);
+        bool nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized) AppLifecycle.RaisePaused(minimized = nowMinimized);
     }
 }
