@@ -15,6 +15,7 @@ public static class AudioListener
     /// <summary>Holds every playing sound where it is until cleared.</summary>
     public static bool Pause { get; set; }
 
+    /// <summary>Full volume and no pause, as a new game starts: the listener is static and would otherwise outlive its host.</summary>
     internal static void Reset()
     {
         volume = 1f;

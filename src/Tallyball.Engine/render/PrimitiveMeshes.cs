@@ -128,44 +128,63 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
-    /// <summary>A box of <paramref name="size"/> whose edges and corners are rounded with <paramref name="radius"/>.</summary>
+    /// <summary>
+    /// A box of <paramref name="size"/> whose edges and corners are rounded with <paramref name="radius"/>, clamped to
+    /// half the thinnest side (a cube then turns into a ball); <paramref name="segments"/> steps go around each
+    /// rounded band. A radius too small to show gives the sharp <see cref="Box"/>.
+    /// </summary>
     public static MeshData RoundedBox(Vector3 size, float radius, int segments)
     {
         var h = size * 0.5f;
-        radius = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
-        if (radius <= 0f || segments < 1) return Box(size);
+        float thinnest = MathF.Min(h.X, MathF.Min(h.Y, h.Z));
+        radius = Math.Clamp(radius, 0f, thinnest);
+        if (radius <= thinnest * 1e-4f || segments < 1) return Box(size);
         var inner = h - new Vector3(radius);
         var b = new MeshBuilder();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        int line = 2 * (segments + 1);
+        var us = new float[2 * segments + 2];
+        var vs = new float[2 * segments + 2];
         foreach (var n in axes)
         {
             var (u, v) = Tangents(n);
             float hu = MathF.Abs(Vector3.Dot(h, u)), hv = MathF.Abs(Vector3.Dot(h, v)), hn = MathF.Abs(Vector3.Dot(h, n));
+            int columns = Stops(us, hu, radius, segments), rows = Stops(vs, hv, radius, segments);
             int start = b.VertexCount;
-            for (int j = 0; j < line; j++)
+            for (int j = 0; j < rows; j++)
             {
-                float cv = Along(j, segments, hv, radius);
-                for (int i = 0; i < line; i++)
+                for (int i = 0; i < columns; i++)
                 {
-                    float cu = Along(i, segments, hu, radius);
-                    var p = n * hn + u * cu + v * cv;
+                    // Each face takes the part of the surface nearest it: the flat middle and half of every band around it.
+                    var p = n * hn + u * us[i] + v * vs[j];
                     var clamped = Vector3.Clamp(p, -inner, inner);
                     var dir = p - clamped;
                     var normal = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : n;
                     b.AddVertex(clamped + normal * radius, normal);
                 }
             }
-            Grid(b, start, line, line - 1, line - 1, skipDegenerate: false);
+            Grid(b, start, columns, rows - 1, columns - 1, skipDegenerate: false);
         }
         return b.Build();
     }
 
-    // Grid coordinate i of a rounded face: segments steps over the rounded band at each end, one flat span between.
-    private static float Along(int i, int segments, float half, float radius)
+    // The grid coordinates across a rounded face of half extent `half`, ascending: `segments` steps over the band at
+    // each end and the flat span between. A flat span narrower than half a step (none at all when the radius is the
+    // half extent) becomes one stop in the middle, so no row of triangles is squashed flat. Mirrored about zero, so
+    // the faces meeting at an edge put their vertices in the same places. Returns the number of stops.
+    private static int Stops(float[] stops, float half, float radius, int segments)
     {
-        if (i <= segments) return -half + radius * i / segments;
-        return half - radius + radius * (i - segments - 1) / segments;
+        float flat = half - radius;
+        bool merged = 2f * flat < 0.5f * radius / segments;
+        int first = merged ? 1 : 0, side = segments + 1 - first, count = 2 * side + (merged ? 1 : 0);
+        for (int k = 0; k < side; k++)
+        {
+            int step = first + k;
+            float at = step == segments ? half : flat + radius * step / segments;
+            stops[count - side + k] = at;
+            stops[side - 1 - k] = -at;
+        }
+        if (merged) stops[side] = 0f;
+        return count;
     }
 
     private static void Cap(MeshBuilder b, float radius, float y, int segments, Vector3 n)
