@@ -28,6 +28,7 @@ public sealed partial class GameHost : IDisposable
         Time.Reset();
         TweenManager.Reset();
         Input.Input.Reset();
+        Audio.AudioListener.Reset();
         GameRandom.Seed(options.Seed);
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);

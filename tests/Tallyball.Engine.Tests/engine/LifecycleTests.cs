@@ -238,4 +238,19 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "tree:Awake", "tree:OnEnable", "leaf:Awake", "leaf:OnEnable" }, log);
         Assert.Equal("tree", instance.Name);
     }
+
+    [Fact]
+    public void ANewHostStartsWithFreshClockInputAndSound()
+    {
+        Time.TimeScale = 0.5f;
+        Tallyball.Engine.Audio.AudioListener.Volume = 0.2f;
+        Tallyball.Engine.Audio.AudioListener.Pause = true;
+        host.Tick(0.1f);
+        using var next = new GameHost();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Equal(1f, Tallyball.Engine.Audio.AudioListener.Volume);
+        Assert.False(Tallyball.Engine.Audio.AudioListener.Pause);
+        Assert.Same(next, GameHost.Current);
+    }
 }
