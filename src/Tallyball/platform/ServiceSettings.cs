@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Tallyball.Engine.Logging;
-
 namespace Tallyball.Platform;
 
 /// <summary>
@@ -49,42 +46,16 @@ public sealed record ServiceSettings
 
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing file gives the defaults.</summary>
     public static ServiceSettings Load(string dataFolder)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new ServiceSettings();
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (IOException ex)
-        {
-            PlatformLog.Error(Tag, $"{FileName} could not be read ({ex.Message}); using the defaults.");
-            return new ServiceSettings();
-        }
-    }
+        => SettingsJson.ReadFile(dataFolder, FileName, Tag) is { } json ? Parse(json) : new ServiceSettings();
 
     /// <summary>Reads settings from JSON; unknown members are ignored, a bad value keeps its default with a log line.</summary>
     public static ServiceSettings Parse(string json)
     {
         var defaults = new ServiceSettings();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            PlatformLog.Error(Tag, $"{FileName} is not valid JSON ({ex.Message}); using the defaults.");
-            return defaults;
-        }
+        if (!SettingsJson.TryOpen(json, FileName, Tag, out var doc)) return defaults;
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                PlatformLog.Error(Tag, $"{FileName} must hold a JSON object; using the defaults.");
-                return defaults;
-            }
-            var r = new Reader(doc.RootElement);
+            var r = new SettingsReader(doc.RootElement, FileName, Tag);
             return new ServiceSettings
             {
                 RemoteConfigAddress = r.Text(nameof(RemoteConfigAddress), defaults.RemoteConfigAddress),
@@ -100,25 +71,6 @@ public sealed record ServiceSettings
                 AttributionAppToken = r.Text(nameof(AttributionAppToken), defaults.AttributionAppToken),
                 AnalyticsKeepDays = (int)r.Number(nameof(AnalyticsKeepDays), defaults.AnalyticsKeepDays, 1, 365),
             };
-        }
-    }
-
-    private readonly struct Reader(JsonElement root)
-    {
-        public string Text(string name, string fallback)
-        {
-            if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-            if (v.ValueKind == JsonValueKind.String) return v.GetString()!.Trim();
-            PlatformLog.Error(Tag, $"{FileName}: {name} must be text; using the default.");
-            return fallback;
-        }
-
-        public double Number(string name, double fallback, double min, double max)
-        {
-            if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && d >= min && d <= max) return d;
-            PlatformLog.Error(Tag, $"{FileName}: {name} must be a number from {min} to {max}; using the default {fallback}.");
-            return fallback;
         }
     }
 }

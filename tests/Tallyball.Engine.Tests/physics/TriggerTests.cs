@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallyball.Engine.Physics;
+using Tallyball.Engine.Tweening;
 using static Tallyball.Engine.Tests.Physics.PhysicsScene;
 using PhysicsQueries = Tallyball.Engine.Physics.Physics;
 
@@ -11,29 +12,10 @@ public sealed class TriggerTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    /// <summary>Moves its object by setting the world position every frame, as a position tween does.</summary>
-    private sealed class Slider : Behaviour
-    {
-        public Vector3 From;
-        public Vector3 To;
-        public float Duration = 1f;
-        private float elapsed;
-
-        protected override void Update()
-        {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(From, To, MathF.Min(elapsed / Duration, 1f));
-        }
-    }
-
-    private static Slider Slide(Component c, Vector3 from, Vector3 to, float duration)
+    private static void Slide(Component c, Vector3 from, Vector3 to, float duration)
     {
         c.Transform.Position = from;
-        var slider = c.SceneObject.AddComponent<Slider>();
-        slider.From = from;
-        slider.To = to;
-        slider.Duration = duration;
-        return slider;
+        c.Transform.TweenPosition(to, duration).SetEase(Ease.Linear);
     }
 
     [Theory]

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Tallyball.Engine.Logging;
-
 namespace Tallyball.Platform.Ads;
 
 /// <summary>
@@ -41,42 +38,16 @@ public sealed record LocalAdNetworkSettings
 
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing or unreadable file gives the defaults.</summary>
     public static LocalAdNetworkSettings Load(string dataFolder)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new LocalAdNetworkSettings();
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            PlatformLog.Error(Tag, $"{FileName} could not be read ({ex.Message}); using the defaults.");
-            return new LocalAdNetworkSettings();
-        }
-    }
+        => SettingsJson.ReadFile(dataFolder, FileName, Tag) is { } json ? Parse(json) : new LocalAdNetworkSettings();
 
     /// <summary>Reads settings from JSON; unknown members are ignored, a bad value keeps its default with a log line.</summary>
     public static LocalAdNetworkSettings Parse(string json)
     {
         var defaults = new LocalAdNetworkSettings();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            PlatformLog.Error(Tag, $"{FileName} is not valid JSON ({ex.Message}); using the defaults.");
-            return defaults;
-        }
+        if (!SettingsJson.TryOpen(json, FileName, Tag, out var doc)) return defaults;
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                PlatformLog.Error(Tag, $"{FileName} must hold a JSON object; using the defaults.");
-                return defaults;
-            }
-            var r = new Reader(doc.RootElement);
+            var r = new SettingsReader(doc.RootElement, FileName, Tag);
             return new LocalAdNetworkSettings
             {
                 LoadDelaySeconds = r.Number(nameof(LoadDelaySeconds), defaults.LoadDelaySeconds, 0, 600),
@@ -89,47 +60,6 @@ public sealed record LocalAdNetworkSettings
                 Networks = r.Names(nameof(Networks), defaults.Networks),
                 CountryCode = r.Text(nameof(CountryCode), defaults.CountryCode),
             };
-        }
-    }
-
-    private readonly struct Reader(JsonElement root)
-    {
-        public double Number(string name, double fallback, double min, double max)
-        {
-            if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && d >= min && d <= max) return d;
-            PlatformLog.Error(Tag, $"{FileName}: {name} must be a number from {min} to {max}; using the default {fallback}.");
-            return fallback;
-        }
-
-        public bool Flag(string name, bool fallback)
-        {
-            if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-            PlatformLog.Error(Tag, $"{FileName}: {name} must be true or false; using the default {fallback}.");
-            return fallback;
-        }
-
-        public string Text(string name, string fallback)
-        {
-            if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-            if (v.ValueKind == JsonValueKind.String) return v.GetString()!.Trim();
-            PlatformLog.Error(Tag, $"{FileName}: {name} must be text; using the default.");
-            return fallback;
-        }
-
-        public IReadOnlyList<string> Names(string name, IReadOnlyList<string> fallback)
-        {
-            if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
-            if (v.ValueKind == JsonValueKind.Array)
-            {
-                var names = new List<string>();
-                foreach (var item in v.EnumerateArray())
-                    if (item.ValueKind == JsonValueKind.String && item.GetString()!.Trim() is { Length: > 0 } n) names.Add(n);
-                if (names.Count > 0 && names.Count == v.GetArrayLength()) return names;
-            }
-            PlatformLog.Error(Tag, $"{FileName}: {name} must be a list of network names; using the default.");
-            return fallback;
         }
     }
 }

@@ -29,7 +29,9 @@ public static class BootServices
         sdk.isRemoteServicesEnabled = true;
         new SceneObject("AdjustManager", root.Transform).AddComponent<AdjustManager>();
         new SceneObject("RemoteServicesController", root.Transform).AddComponent<RemoteServicesController>();
-        new SceneObject("CorvelABModule", root.Transform).AddComponent<CorvelABModule>();
+        var abModule = new SceneObject("CorvelABModule", root.Transform);
+        abModule.AddComponent<CorvelABModule>();
+        abModule.AddComponent<ABDebugOverlay>();
         new SceneObject("AnalyticsManager", root.Transform).AddComponent<AnalyticsManager>();
 
         var playTime = new SceneObject(PlayTimeName);
