@@ -123,6 +123,7 @@ public static class PrimitiveRunnerDressing
         body.IsKinematic = true;
         body.Drag = 0.2f;
         root.AddComponent<LevelEndBall>();
+        root.AddComponent<LooseBallNudge>();
         root.AddComponent(new BallSkinController { ballType = BallType.LevelEndBall, defaultMeshes = [r] });
     });
 

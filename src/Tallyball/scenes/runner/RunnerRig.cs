@@ -12,12 +12,12 @@ namespace Tallyball.Scenes;
 /// </summary>
 public static class RunnerRig
 {
-    public const float FieldOfView = 60f;
-    public static readonly Vector3 FollowPosition = new(0f, RunnerTuning.BallHeight + 4.2f, -6.4f);
-    public static readonly Vector3 FollowEuler = new(22f, 0f, 0f);
+    public const float FieldOfView = 62f;
+    public static readonly Vector3 FollowPosition = new(0f, RunnerTuning.BallHeight + 6f, -7f);
+    public static readonly Vector3 FollowEuler = new(31f, 0f, 0f);
     public static readonly Vector3 StartPosition = new(0.35f, RunnerTuning.BallHeight + 2.4f, -5.4f);
     public static readonly Vector3 StartEuler = new(17f, -3f, 0f);
-    public static readonly Vector3 HandPosition = new(0.75f, RunnerTuning.BallHeight + 0.75f, -2.3f);
+    public static readonly Vector3 HandPosition = new(0.8f, RunnerTuning.BallHeight + 0.8f, -1.9f);
     public static readonly Vector3 HandEuler = new(-10f, -20f, 8f);
     public const float ThrowClipLength = 0.55f;
     public const float ThrowRelease = 0.3f;
