@@ -132,7 +132,7 @@ public sealed class AutoPlayer : Behaviour
         var run = new AutoplayRun(plan?.LevelName ?? "?", ball.finish, game.levelEndBallCount, plan?.Solution.BoxCount ?? 0);
         runs.Add(run);
         PlatformLog.Info(LogTag, run.won
-            ? $"{run.levelName}: won with {run.boxCount} balls in the box (planned {run.plannedBoxCount})."
+            ? $"{run.levelName}: won with {run.boxCount} balls in the box (planned {run.plannedBoxCount}{(ball.isFeverRun ? ", fever" : "")})."
             : $"{run.levelName}: lost.");
     }
 
