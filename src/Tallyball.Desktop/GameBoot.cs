@@ -1,12 +1,15 @@
+using Tallyball.Desktop.Platform;
 using Tallyball.Desktop.Showcase;
 using Tallyball.Engine;
+using Tallyball.Engine.Input;
 using Tallyball.Engine.Storage;
 using Tallyball.Platform;
+using Tallyball.Runner.Autoplay;
 using Tallyball.Scenes;
 
 namespace Tallyball.Desktop;
 
-/// <summary>Builds what the host shows first: the game, or the showcase scene when asked.</summary>
+/// <summary>Builds what the host shows first: the game, or the showcase scene when asked; with --autoplay the built-in player plays it.</summary>
 public static class GameBoot
 {
     public static void Build(GameHost host, LaunchOptions options)
@@ -21,5 +24,15 @@ public static class GameBoot
         }
         PlatformServices.UseLocal(DataFolder.Resolve(), null);
         GameScenes.Start(host, GameScene.Build);
+        if (options.Autoplay) AutoPlayer.Create(AutoplayPointer(host));
+    }
+
+    // The player's finger takes the mouse's place: in the window's input feed, or in a feed of its own without a window.
+    private static InputFrame AutoplayPointer(GameHost host)
+    {
+        var pointer = new InputFrame();
+        if (host.GetSystem<DesktopInput>() is { } desktop) desktop.PointerSource = pointer;
+        else host.AddSystem(new PointerFeed(pointer));
+        return pointer;
     }
 }

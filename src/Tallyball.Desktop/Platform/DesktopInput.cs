@@ -15,6 +15,9 @@ internal sealed class DesktopInput : EngineSystem
 {
     private readonly InputFrame frame = new();
 
+    /// <summary>When set, the pointer and its buttons come from here instead of the mouse (the auto-player's finger).</summary>
+    public InputFrame? PointerSource { get; set; }
+
     public DesktopInput()
     {
         DeviceInput.Reset();
@@ -32,11 +35,19 @@ internal sealed class DesktopInput : EngineSystem
             host.GetSystem<RenderWorld>()?.SetScreenSize(width, height);
         }
         frame.ClearEvents();
-        frame.PointerPosition = Raylib.GetMousePosition();
         frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
-        frame.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        frame.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        frame.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (PointerSource is { } source)
+        {
+            frame.PointerPosition = source.PointerPosition;
+            for (int b = 0; b < InputFrame.ButtonCount; b++) frame.SetButton(b, source.IsButtonHeld(b));
+        }
+        else
+        {
+            frame.PointerPosition = Raylib.GetMousePosition();
+            frame.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+            frame.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+            frame.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        }
         foreach (var (game, device) in KeyMap.Pairs) frame.SetKey(game, Raylib.IsKeyDown(device));
         frame.CancelTouches = !Raylib.IsWindowFocused() && frame.ContactCount > 0;
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())

@@ -54,6 +54,9 @@ public sealed class GroundController : Behaviour
 
     public RoutineHandle? feverRoutine { get; private set; }
 
+    /// <summary>The screen width a drag is measured against.</summary>
+    public static float SteeringWidth => RenderWorld.Current?.ScreenWidth ?? FallbackScreenWidth;
+
     public static void RemoveTileFromListInvoke(PlatformController platform) => OnRemoveTileFromList?.Invoke(platform);
 
     public static void StartFeverInvoke(PlatformController platform, float depth) => OnStartFever?.Invoke(platform, depth);
@@ -128,8 +131,7 @@ public sealed class GroundController : Behaviour
     {
         var euler = Transform.LocalEulerAngles;
         int direction = GlobalVariableManager.Instance?.controlDirection ?? 1;
-        float width = RenderWorld.Current?.ScreenWidth ?? FallbackScreenWidth;
-        float z = Steering.Turn(euler.Z, deltaX, width, Time.DeltaTime, multiplier, direction);
+        float z = Steering.Turn(euler.Z, deltaX, SteeringWidth, Time.DeltaTime, multiplier, direction);
         Transform.LocalEulerAngles = euler with { Z = z };
     }
 

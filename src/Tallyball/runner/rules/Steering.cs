@@ -12,4 +12,11 @@ public static class Steering
         if (z > 180f) z -= 360f;
         return Math.Clamp(z, -180f, 180f);
     }
+
+    /// <summary>The drag in pixels that turns the ground by <paramref name="turn"/> degrees in one frame (the inverse of <see cref="Turn"/> away from the wrap).</summary>
+    public static float DragFor(float turn, float screenWidth, float deltaTime, float multiplier, int direction)
+    {
+        float perPixel = multiplier * deltaTime * DragGain / screenWidth * direction;
+        return perPixel == 0f ? 0f : turn / perPixel;
+    }
 }

@@ -6,8 +6,8 @@ using Tallyball.Engine;
 namespace Tallyball.Runner;
 
 /// <summary>
-/// Used until the screens are connected: a press anywhere throws the ball; a win completes the level and
-/// moves on once the next level has loaded; a fail plays the level again.
+/// Used until the screens are connected: a press anywhere throws the ball; a win completes the level, declines
+/// a bonus level offer and moves on once the next level has loaded; a fail plays the level again.
 /// </summary>
 public sealed class LocalRunnerScreens : IRunnerScreens
 {
@@ -41,6 +41,14 @@ public sealed class LocalRunnerScreens : IRunnerScreens
     {
         yield return new WaitForSeconds(WinDelay);
         game.LevelCompleted(false);
+        // Without the bonus popup nobody answers its offer; decline it, and wait for the next designed level's
+        // load to begin, or the reload below would replay this level.
+        if (AddressableManager.Instance is { showBonusPopup: true } loader)
+        {
+            var previous = loader.loadedLevel;
+            loader.CheckBonus();
+            yield return new WaitWhile(() => ReferenceEquals(loader.loadedLevel, previous));
+        }
         yield return game.StartRoutine(game.NextLevelFail());
     }
 }

@@ -1,4 +1,6 @@
 using Gameplay.Controllers;
+using Tallyball.Core;
+using Tallyball.Engine;
 using Tallyball.Runner;
 using Tallyball.Scenes.Content;
 using ContentLooks = Tallyball.Scenes.Content.RunnerContent;
@@ -6,7 +8,10 @@ using RunnerSkin = Tallyball.Runner.Skin;
 
 namespace Tallyball.Scenes;
 
-/// <summary>The runner dressed with the generated content: its environments, tile skins and ball skins; track pieces stay primitive.</summary>
+/// <summary>
+/// The runner dressed with the generated content: tiles, cups, finish, level end, fever markers, pickups, effects,
+/// environments and skins. The content is modelled in its own axes; <see cref="ContentAxes"/> mounts it on the track.
+/// </summary>
 public static class ContentDressing
 {
     public static RunnerDressing Create()
@@ -14,8 +19,16 @@ public static class ContentDressing
         var basic = PrimitiveRunnerDressing.Create();
         var tiles = ContentLooks.TileSkins;
         var balls = ContentLooks.BallSkins;
+        var effects = ContentLooks.Effects;
         return basic with
         {
+            StandardPlatforms = ContentTiles.Family(PlatformMeshFamily.Standard),
+            BouncyPlatforms = ContentTiles.Family(PlatformMeshFamily.Bouncy),
+            TrackPieces = new ContentTrackPieces(),
+            ChestKey = ContentPickups.ChestKey(),
+            StarRewarded = ContentPickups.StarRewarded(),
+            SlamEffect = Pooled(effects.Slam, ParticleType.SlamParticle),
+            ExplosionEffect = Pooled(effects.Explosion, ParticleType.ExplosionParticle),
             TileSkins = new TileSkins
             {
                 normalMaterials = tiles.NormalMaterials(),
@@ -37,6 +50,12 @@ public static class ContentDressing
             BonusSky = ContentLooks.BonusSky,
         };
     }
+
+    private static Prefab Pooled(EffectDefinition effect, ParticleType type) => new(effect.Name, root =>
+    {
+        effect.Build(root);
+        root.AddComponent(new PoolObjectController { type = type });
+    });
 
     private static RunnerSkin Skin(BallSkinDefinition definition) => new(definition.Material, definition.Model);
 }

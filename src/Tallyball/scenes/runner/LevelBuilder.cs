@@ -71,20 +71,20 @@ public sealed partial class LevelBuilder(RunnerDressing content)
         text.FontSize = 0.55f;
         text.OutlineWidth = 0.08f;
         platform.text = text;
+        var pieces = content.TrackPieces;
         switch (record.platformType)
         {
             case PlatformType.Cup or PlatformType.TutorialCup:
-                Cup(obj, platform);
+                pieces.Cup(obj, platform);
                 break;
             case PlatformType.Finish or PlatformType.TutorialFinish:
-                Pad(obj, "Finish", content.FinishMaterial);
+                pieces.Finish(obj);
                 break;
             case PlatformType.LevelEnd:
-                Pad(obj, "LevelEnd", content.LevelEndMaterial);
-                if (record.hasBox) Box(obj);
+                pieces.LevelEnd(obj, record.hasBox);
                 break;
         }
-        if (record.isFeverOn) FeverMarker(obj);
+        if (record.isFeverOn) pieces.FeverMarker(obj);
         if (record.hasKeyPoint) platform.keyPoint = Point(obj, "KeyPoint", TrackGeometry.TileOffset(0.6f));
         if (record.rewardedOn) platform.rvPos = Point(obj, "StarPoint", TrackGeometry.TileOffset(0.6f));
         platform.leftConfettiPos = Point(obj, "ConfettiLeft", TrackGeometry.TileOffset(0.2f) + new Vector3(0f, 1f, 0f));
@@ -97,67 +97,5 @@ public sealed partial class LevelBuilder(RunnerDressing content)
         var point = new SceneObject(name, parent.Transform);
         point.Transform.LocalPosition = at;
         return point.Transform;
-    }
-
-    private static SceneObject Mesh(SceneObject parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material? material)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return obj;
-    }
-
-    private static Vector3 TileSize => new(RunnerTuning.TileDepth, RunnerTuning.TileWidth, RunnerTuning.TileThickness);
-
-    private static SceneObject Pad(SceneObject platform, string name, Material material)
-    {
-        var pad = Mesh(platform, name, PrimitiveMesh.RoundedBox, TrackGeometry.TileOffset(), TileSize, material);
-        pad.Layer = RunnerLayers.Platforms;
-        pad.AddComponent<BoxCollider>();
-        return pad;
-    }
-
-    private void Cup(SceneObject obj, PlatformController platform)
-    {
-        var pad = Pad(obj, "CupPad", content.CupMaterial);
-        var padRenderer = pad.GetComponent<MeshRenderer>()!;
-        padRenderer.Enabled = false;
-        platform.currentMesh = padRenderer;
-        var body = Mesh(obj, "Cup", PrimitiveMesh.Cylinder, TrackGeometry.TileOffset(0.35f), new Vector3(1.1f, 1.1f, 0.4f), content.CupBodyMaterial);
-        body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        platform.cup = body;
-        var trigger = obj.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = TrackGeometry.TileOffset(0.5f);
-        trigger.Size = new Vector3(1.2f, 1.2f, 1f);
-        var bouncy = Mesh(obj, "CupBouncy", PrimitiveMesh.Cylinder, TrackGeometry.TileOffset(0.05f), new Vector3(RunnerTuning.TileDepth, 0.12f, RunnerTuning.TileWidth), content.CupMaterial);
-        bouncy.Tag = PlatformController.BouncyMeshTag;
-        bouncy.SetActive(false);
-        platform.bouncyMeshes = [bouncy];
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = GameSounds.Get(GameSounds.Cup);
-        platform.source = source;
-        var burst = obj.AddComponent<ParticleBurst>();
-        burst.Count = 8;
-        burst.StartColor = new Color(1f, 0.9f, 0.5f);
-        platform.particle = burst;
-    }
-
-    private void FeverMarker(SceneObject platform)
-    {
-        var point = new SceneObject("FeverPoint", platform.Transform);
-        point.Transform.LocalPosition = TrackGeometry.TileOffset(RunnerTuning.FeverPointLift);
-        var ring = Mesh(point, "Ring", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, -RunnerTuning.FeverPointLift + 0.02f), new Vector3(0.45f, 0.02f, 0.45f), content.FeverMarkerMaterial);
-        ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var beam = Mesh(point, "Beam", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.6f), new Vector3(0.08f, 0.6f, 0.08f), content.FeverMarkerMaterial);
-        beam.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var fever = point.AddComponent<FeverPoint>();
-        fever.Cylinder = beam;
-        var source = point.AddComponent<AudioSource>();
-        source.Clip = GameSounds.Get(GameSounds.Fever);
-        fever.source = source;
     }
 }

@@ -48,13 +48,7 @@ public static class PrimitiveRunnerDressing
             ChestKey = Key(),
             StarRewarded = StarPickup(),
             BallMaterial = ballMaterial,
-            CupMaterial = new Material("cup-pad", new Color(0.35f, 0.4f, 0.5f)),
-            CupBodyMaterial = new Material("cup", new Color(0.2f, 0.22f, 0.3f)) { Smoothness = 0.6f },
-            FinishMaterial = new Material("finish", new Color(1f, 1f, 1f)) { Pattern = MaterialPattern.Checker, PatternColor = new Color(0.1f, 0.1f, 0.12f), PatternScale = 2f },
-            LevelEndMaterial = new Material("level-end", new Color(0.98f, 0.82f, 0.3f)),
-            BoxMaterial = new Material("box", new Color(0.45f, 0.3f, 0.85f, 0.55f)),
-            FeverMarkerMaterial = new Material("fever-marker", new Color(1f, 1f, 1f)) { Unlit = true },
-            ShadowMaterial = new Material("shadow", new Color(0f, 0f, 0f, 0.3f)) { Unlit = true },
+            TrackPieces = new PrimitiveTrackPieces(),
             HandMaterial = new Material("hand", new Color(1f, 0.8f, 0.65f)),
             TileSkins = tileSkins,
             BallSkins = ballSkins,
@@ -129,6 +123,7 @@ public static class PrimitiveRunnerDressing
         body.IsKinematic = true;
         body.Drag = 0.2f;
         root.AddComponent<LevelEndBall>();
+        root.AddComponent<LooseBallNudge>();
         root.AddComponent(new BallSkinController { ballType = BallType.LevelEndBall, defaultMeshes = [r] });
     });
 

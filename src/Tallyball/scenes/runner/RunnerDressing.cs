@@ -5,7 +5,7 @@ using Tallyball.Runner;
 
 namespace Tallyball.Scenes;
 
-/// <summary>What the runner's scene is dressed with: meshes and materials of platforms, balls and effects, skins and environments.</summary>
+/// <summary>What the runner's scene is dressed with: the platforms' meshes and special pieces, balls and effects, skins and environments.</summary>
 public sealed record RunnerDressing
 {
     public required List<Prefab> StandardPlatforms { get; init; }
@@ -18,14 +18,8 @@ public sealed record RunnerDressing
     public required Prefab ChestKey { get; init; }
     public required Prefab StarRewarded { get; init; }
     public required Material BallMaterial { get; init; }
-    public required Material CupMaterial { get; init; }
-    public required Material CupBodyMaterial { get; init; }
-    public required Material FinishMaterial { get; init; }
-    public required Material LevelEndMaterial { get; init; }
-    public required Material BoxMaterial { get; init; }
-    public required Material FeverMarkerMaterial { get; init; }
-    public required Material ShadowMaterial { get; init; }
     public required Material HandMaterial { get; init; }
+    public required TrackPieces TrackPieces { get; init; }
     public required TileSkins TileSkins { get; init; }
     public required BallSkins BallSkins { get; init; }
     public required List<QF.Base.Environment> Environments { get; init; }
