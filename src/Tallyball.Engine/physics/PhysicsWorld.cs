@@ -14,8 +14,11 @@ namespace Tallyball.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
-    /// <summary>Above this many awake bodies the step runs on several threads; below it threads cost more than they save.</summary>
-    public const int ThreadedStepThreshold = 100;
+    /// <summary>
+    /// Above this many awake bodies the step runs on several threads; below it threads cost more than they save. The
+    /// deterministic solver keeps each island on one thread, so a single pile gains only in collision detection.
+    /// </summary>
+    public const int ThreadedStepThreshold = 400;
 
     private static GameHost? cachedHost;
     private static PhysicsWorld? cachedWorld;
