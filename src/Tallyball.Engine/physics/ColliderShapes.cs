@@ -17,6 +17,9 @@ internal sealed class ColliderSphereShape(Collider owner, float radius) : Sphere
 internal sealed class ColliderBoxShape(Collider owner, JVector size) : BoxShape(size), IColliderShape
 {
     public Collider Owner { get; } = owner;
+
+    /// <summary>Half the size, as the box keeps it for its support mapping.</summary>
+    public JVector HalfSize { get; } = 0.5f * size;
 }
 
 internal sealed class ColliderCapsuleShape(Collider owner, float radius, float length) : CapsuleShape(radius, length), IColliderShape

@@ -14,8 +14,11 @@ namespace Tallyball.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
-    /// <summary>Above this many awake bodies the step runs on several threads; below it threads cost more than they save.</summary>
-    public const int ThreadedStepThreshold = 100;
+    /// <summary>
+    /// Above this many awake bodies the step runs on several threads; below it threads cost more than they save. The
+    /// deterministic solver keeps each island on one thread, so a single pile gains only in collision detection.
+    /// </summary>
+    public const int ThreadedStepThreshold = 400;
 
     private static GameHost? cachedHost;
     private static PhysicsWorld? cachedWorld;
@@ -39,8 +42,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             SolveMode = SolveMode.Deterministic,
             // Fewer iterations than Jitter2's (6, 4) keep a 300-ball pile under 2 ms a step; piles and stacks stay at rest.
             SolverIterations = (4, 2),
-            BroadPhaseFilter = new LayerFilter(ignoredLayers),
         };
+        world.BroadPhaseFilter = new LayerFilter(ignoredLayers, world);
         InitQueries();
     }
 
@@ -192,8 +195,12 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (stepping) throw new InvalidOperationException("The physics world cannot be changed while it steps.");
     }
 
-    /// <summary>Turns contacts off for pairs with a trigger and for ignored layer pairs. Read-only, so safe on the step's threads.</summary>
-    private sealed class LayerFilter(uint[] ignored) : IBroadPhaseFilter
+    /// <summary>
+    /// Turns contacts off for pairs with a trigger and for ignored layer pairs, and settles sphere pairs itself (see
+    /// <see cref="SphereContacts"/>); Jitter2's narrow phase sees only the rest. Changes nothing but contacts, so it is
+    /// safe on the step's threads.
+    /// </summary>
+    private sealed class LayerFilter(uint[] ignored, World world) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
@@ -201,7 +208,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             var ca = a.Owner;
             var cb = b.Owner;
             if (ca.IsTrigger || cb.IsTrigger) return false;
-            return (ignored[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) == 0;
+            if ((ignored[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) != 0) return false;
+            return !SphereContacts.TryCollide(world, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
         }
     }
 }
