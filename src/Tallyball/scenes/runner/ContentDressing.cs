@@ -29,6 +29,7 @@ public static class ContentDressing
             StarRewarded = ContentPickups.StarRewarded(),
             SlamEffect = Pooled(effects.Slam, ParticleType.SlamParticle),
             ExplosionEffect = Pooled(effects.Explosion, ParticleType.ExplosionParticle),
+            FeverTrail = effects.FeverTrail.Template,
             TileSkins = new TileSkins
             {
                 normalMaterials = tiles.NormalMaterials(),
@@ -48,6 +49,7 @@ public static class ContentDressing
                 .Select(e => new QF.Base.Environment(e.Sky, e.FogColor, e.FogEnabled, e.Name, e.SceneryTemplate))
                 .ToList(),
             BonusSky = ContentLooks.BonusSky,
+            EnvironmentLooks = ContentLooks.Environments,
         };
     }
 

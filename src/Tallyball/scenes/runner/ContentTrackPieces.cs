@@ -25,7 +25,10 @@ public sealed class ContentTrackPieces : TrackPieces
         controller.currentMesh = visual.Pad;
         controller.cup = visual.Cup;
         controller.bouncyMeshes = [visual.Bouncy.Root];
-        CupBehaviour(platform, controller, TrackGeometry.TileOffset(ContentAxes.LandingHeight + 0.35f), new Vector3(1.2f, 1.2f, 1f));
+        var sparkle = new SceneObject("Sparkle", mount.Transform);
+        sparkle.Transform.LocalPosition = new Vector3(0f, CupVisualSizes.RimTop, 0f);
+        var bursts = RunnerContent.Effects.CupSparkle.Build(sparkle);
+        CupBehaviour(platform, controller, TrackGeometry.TileOffset(ContentAxes.LandingHeight + 0.35f), new Vector3(1.2f, 1.2f, 1f), bursts[0]);
     }
 
     public override void Finish(SceneObject platform)

@@ -57,7 +57,8 @@ public static class GameScene
 
         var sun = new SceneObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
+        environment.AddComponent(new EnvironmentLook { looks = dressing.EnvironmentLooks, manager = environments, sun = light });
 
         new SceneObject("Customization").AddComponent(new CustomizationManager { tileSkins = dressing.TileSkins, ballSkins = dressing.BallSkins });
         new SceneObject("Resources").AddComponent(new ResourceManager

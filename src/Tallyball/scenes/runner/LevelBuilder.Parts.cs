@@ -10,6 +10,10 @@ namespace Tallyball.Scenes;
 
 public sealed partial class LevelBuilder
 {
+    // In the ball's own units (it is scaled to its diameter): the count floats well over the head, larger than the platform labels.
+    private const float CountHeight = 2.4f;
+    private const float CountSize = 1.3f;
+
     private void HeadBall(Transform root)
     {
         var ball = new SceneObject("Ball", root);
@@ -33,14 +37,16 @@ public sealed partial class LevelBuilder
         controller.hitPoint = ball.Transform;
 
         var countObject = new SceneObject("Count", ball.Transform);
-        countObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        countObject.Transform.LocalPosition = new Vector3(0f, CountHeight, 0f);
         var count = countObject.AddComponent<Text3D>();
         count.FaceCamera = true;
-        count.FontSize = 0.9f;
-        count.OutlineWidth = 0.1f;
+        count.FontSize = CountSize;
+        count.OutlineWidth = 0.12f;
         controller.text = count;
 
         controller.shadow = content.TrackPieces.Shadow(ball);
+        if (content.FeverTrail is { } trail)
+            ball.AddComponent(new FeverTrailView { ball = controller, bursts = trail.Instantiate(ball.Transform).GetComponentsInChildren<ParticleBurst>() });
 
         var pop = new SceneObject("CountSound", ball.Transform).AddComponent<AudioSource>();
         pop.Clip = GameSounds.Get(GameSounds.Pop);

@@ -15,6 +15,8 @@ public sealed record RunnerDressing
     public required Prefab SlamEffect { get; init; }
     public required Prefab ExplosionEffect { get; init; }
     public required Prefab Confetti { get; init; }
+    /// <summary>Streams behind the head ball while fever is on; none leaves fever unmarked.</summary>
+    public Prefab? FeverTrail { get; init; }
     public required Prefab ChestKey { get; init; }
     public required Prefab StarRewarded { get; init; }
     public required Material BallMaterial { get; init; }
@@ -24,4 +26,7 @@ public sealed record RunnerDressing
     public required BallSkins BallSkins { get; init; }
     public required List<QF.Base.Environment> Environments { get; init; }
     public required SkyGradient BonusSky { get; init; }
+
+    /// <summary>The full look of each environment, in the order of <see cref="Environments"/>; empty keeps the engine's light and fog.</summary>
+    public IReadOnlyList<Tallyball.Scenes.Content.EnvironmentDefinition> EnvironmentLooks { get; init; } = [];
 }

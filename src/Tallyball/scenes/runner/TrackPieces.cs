@@ -26,7 +26,7 @@ public abstract class TrackPieces
 
     public abstract SceneObject Shadow(SceneObject ball);
 
-    protected static void CupBehaviour(SceneObject platform, PlatformController controller, Vector3 triggerCentre, Vector3 triggerSize)
+    protected static void CupBehaviour(SceneObject platform, PlatformController controller, Vector3 triggerCentre, Vector3 triggerSize, ParticleBurst? particle = null)
     {
         var trigger = platform.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -35,10 +35,13 @@ public abstract class TrackPieces
         var source = platform.AddComponent<AudioSource>();
         source.Clip = GameSounds.Get(GameSounds.Cup);
         controller.source = source;
-        var burst = platform.AddComponent<ParticleBurst>();
-        burst.Count = 8;
-        burst.StartColor = new Color(1f, 0.9f, 0.5f);
-        controller.particle = burst;
+        if (particle is null)
+        {
+            particle = platform.AddComponent<ParticleBurst>();
+            particle.Count = 8;
+            particle.StartColor = new Color(1f, 0.9f, 0.5f);
+        }
+        controller.particle = particle;
     }
 
     /// <summary>The point the fever distance is measured from: over the tile's middle at the ball's centre height.</summary>
