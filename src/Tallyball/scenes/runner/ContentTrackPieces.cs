@@ -58,7 +58,7 @@ public sealed class ContentTrackPieces : TrackPieces
         }
         var visual = RunnerContent.BuildLevelEnd(mount);
         BoxColliders(visual.Box);
-        BoxBehaviour(visual.Box, [.. visual.SpawnPositions], new Vector3(0f, LevelEndBoxSizes.WallHeight + 1.5f, 0f), LevelEndBoxSizes.WallHeight + 0.8f);
+        BoxBehaviour(visual.Box, [.. visual.SpawnPositions], new Vector3(0f, LevelEndBoxSizes.WallHeight + 3.2f, 0f), LevelEndBoxSizes.WallHeight + 0.8f);
     }
 
     private static void BoxColliders(SceneObject box)

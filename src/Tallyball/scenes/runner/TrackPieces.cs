@@ -70,8 +70,8 @@ public abstract class TrackPieces
         counter.Transform.LocalPosition = counterAt;
         var text = counter.AddComponent<Text3D>();
         text.FaceCamera = true;
-        text.FontSize = 0.8f;
-        text.OutlineWidth = 0.09f;
+        text.FontSize = 1f;
+        text.OutlineWidth = 0.1f;
         controller.text = text;
         controller.counterObj = counter;
         controller.confetti0 = BoxConfetti(box, 0, confettiHeight);
