@@ -14,6 +14,20 @@ public sealed partial class LevelBuilder
     private const float CountHeight = 2.4f;
     private const float CountSize = 1.3f;
 
+    private static Text3D FeverLabel(SceneObject ball)
+    {
+        var obj = new SceneObject("Fever", ball.Transform);
+        obj.Transform.LocalPosition = new Vector3(0f, CountHeight + 1.4f, 0f);
+        var label = obj.AddComponent<Text3D>();
+        label.Text = FeverView.Banner;
+        label.FaceCamera = true;
+        label.FontSize = CountSize * 0.8f;
+        label.OutlineWidth = 0.12f;
+        label.Color = new Color(1f, 0.55f, 0.1f);
+        label.OutlineColor = Color.White;
+        return label;
+    }
+
     private void HeadBall(Transform root)
     {
         var ball = new SceneObject("Ball", root);
@@ -45,8 +59,12 @@ public sealed partial class LevelBuilder
         controller.text = count;
 
         controller.shadow = content.TrackPieces.Shadow(ball);
-        if (content.FeverTrail is { } trail)
-            ball.AddComponent(new FeverTrailView { ball = controller, bursts = trail.Instantiate(ball.Transform).GetComponentsInChildren<ParticleBurst>() });
+        ball.AddComponent(new FeverView
+        {
+            ball = controller,
+            bursts = content.FeverTrail?.Instantiate(ball.Transform).GetComponentsInChildren<ParticleBurst>(includeInactive: true) ?? [],
+            label = FeverLabel(ball),
+        });
 
         var pop = new SceneObject("CountSound", ball.Transform).AddComponent<AudioSource>();
         pop.Clip = GameSounds.Get(GameSounds.Pop);
