@@ -16,7 +16,7 @@ public static class HandModel
     public static void Build(SceneObject wrist, Material skin)
     {
         Part(wrist, "Palm", PrimitiveMesh.RoundedBox, Vector3.Zero, Vector3.Zero, new Vector3(0.56f, 0.17f, 0.58f), skin);
-        Part(wrist, "Forearm", PrimitiveMesh.Capsule, new Vector3(0f, -0.12f, -0.7f), new Vector3(-100f, 0f, 0f), new Vector3(0.34f, 0.62f, 0.3f), skin);
+        Part(wrist, "Forearm", PrimitiveMesh.Capsule, new Vector3(0f, -0.22f, -1.2f), new Vector3(-100f, 0f, 0f), new Vector3(0.34f, 1.1f, 0.3f), skin);
         for (int i = 0; i < FingerX.Length; i++)
         {
             // Each finger rises from the palm's front edge and bends back over the ball.

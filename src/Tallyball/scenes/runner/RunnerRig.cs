@@ -16,8 +16,8 @@ public static class RunnerRig
     public static readonly Vector3 FollowPosition = new(0f, RunnerTuning.BallHeight + 6f, -7f);
     public static readonly Vector3 FollowEuler = new(31f, 0f, 0f);
     public static readonly Vector3 StartPosition = new(0.35f, RunnerTuning.BallHeight + 2.4f, -5.4f);
-    public static readonly Vector3 StartEuler = new(17f, -3f, 0f);
-    public static readonly Vector3 HandPosition = new(0.8f, RunnerTuning.BallHeight + 0.8f, -1.9f);
+    public static readonly Vector3 StartEuler = new(19f, -3f, 0f);
+    public static readonly Vector3 HandPosition = new(0.85f, RunnerTuning.BallHeight + 0.6f, -1.4f);
     public static readonly Vector3 HandEuler = new(-10f, -20f, 8f);
     public const float ThrowClipLength = 0.55f;
     public const float ThrowRelease = 0.3f;
