@@ -197,8 +197,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Turns contacts off for pairs with a trigger and for ignored layer pairs, and settles sphere pairs itself (see
-    /// <see cref="SphereContacts"/>); Jitter2's narrow phase sees only the rest. Changes nothing but contacts, so it is
-    /// safe on the step's threads.
+    /// <see cref="SphereContacts"/>); Jitter2's narrow phase sees only the rest. It writes nothing but contacts, through
+    /// Jitter2's own thread-safe registration, so it is safe on the step's threads.
     /// </summary>
     private sealed class LayerFilter(uint[] ignored, World world) : IBroadPhaseFilter
     {
