@@ -69,6 +69,7 @@ public static class GameScene
             starRewarded = dressing.StarRewarded,
         });
         RunnerRig.CameraAndHand(dressing);
+        Screens.ScreensLayout.Build();
     }
 
     private static void EnsureLoader(RunnerDressing dressing)

@@ -1,0 +1,11 @@
+using Tallyball.Engine.UI;
+
+namespace Tallyball.Scenes.Screens;
+
+// Skeleton: the owner of this folder fills it in.
+public static class SettingsLayout
+{
+    public static void Build(RectTransform canvas)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using QF_UIPack.Scripts.Abstracts;
+
+namespace QF_UIPack.Scripts.Concretes;
+
+// Skeleton: the owner of this folder fills it in.
+public sealed class WinPanel : BaseUI
+{
+    public void PanelsInit() => throw new NotImplementedException();
+    public void IdleTransition() => throw new NotImplementedException();
+}
