@@ -37,6 +37,9 @@ public sealed class GameManager : Singleton<GameManager>
     // The follow-ball spawner recycles the level-end balls and then runs the reload.
     public event Action<Action?>? reloadScene;
 
+    // A runner level was won or skipped (never a bonus win), with the new level index; the ticket source listens.
+    public static event Action<int>? LevelWon;
+
     public bool HideLeaderboard => RunnerServices.AbConfig.GetValue("leaderboard") == LeaderboardHiddenGroup;
 
     public int TriggeredMachineCount
@@ -96,6 +99,7 @@ public sealed class GameManager : Singleton<GameManager>
             levelID++;
         }
         PlayerProgression.SetLevelID(levelID);
+        if (!isBonusWin) LevelWon?.Invoke(levelID);
         var loader = AddressableManager.Instance;
         if (loader == null) return;
         if (loader.isBonusLevel)
