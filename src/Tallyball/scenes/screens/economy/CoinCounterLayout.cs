@@ -1,0 +1,62 @@
+using System.Numerics;
+using QF_UIPack.Scripts.Concretes;
+using Tallyball.Engine.Rendering;
+using Tallyball.Engine.UI;
+
+namespace Tallyball.Scenes.Screens;
+
+// The coin pill at the top right, the stars that fly into it and the claim burst.
+internal static class CoinCounterLayout
+{
+    public static readonly Vector2 PillSize = new(330f, 112f);
+    public static readonly Vector2 PillPosition = new(-205f, -100f);
+    public const int FlightStars = 12;
+    public const int ClaimCoins = 8;
+    public const float FlightStarSize = 96f;
+    public const float ClaimCoinSize = 120f;
+    public const float ClaimRingRadius = 190f;
+
+    public static CoinPanel Build(RectTransform root)
+    {
+        var pill = EconomyArt.Pill(root, "CoinPanel", new Vector2(1f, 1f), PillSize, PillPosition, EconomyArt.PillBody);
+        var star = ScreenKit.Icon(pill, "Star", "star", new Vector2(0f, 0.5f), new Vector2(156f, 156f), new Vector2(12f, 4f));
+        var text = ScreenKit.Label(pill, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(210f, 92f), 74f, position: new Vector2(38f, 2f));
+
+        var panel = pill.SceneObject.AddComponent(new CoinPanel
+        {
+            text = text,
+            starTransform = star.RectTransform,
+            myCanvas = root.Canvas,
+        });
+        panel.coinClaimAnimation = ClaimBurst(root, star.RectTransform);
+        panel.animatedStars = Flights(root);
+        return panel;
+    }
+
+    private static RectTransform[] Flights(RectTransform root)
+    {
+        var layer = ScreenKit.Stretched(root, "FlyingStars");
+        var stars = new RectTransform[FlightStars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = ScreenKit.Icon(layer, "FlyingStar" + i, "star", new Vector2(0.5f, 0.5f), new Vector2(FlightStarSize, FlightStarSize)).RectTransform;
+            stars[i].SceneObject.SetActive(false);
+        }
+        return stars;
+    }
+
+    private static CoinClaimAnimation ClaimBurst(RectTransform root, RectTransform target)
+    {
+        var layer = ScreenKit.Stretched(root, "CoinClaimAnimation");
+        var coins = new List<RectTransform>(ClaimCoins);
+        for (int i = 0; i < ClaimCoins; i++)
+        {
+            float angle = MathF.Tau * i / ClaimCoins;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ClaimRingRadius;
+            var coin = ScreenKit.Icon(layer, "ClaimCoin" + i, "coin", new Vector2(0.5f, 0.5f), new Vector2(ClaimCoinSize, ClaimCoinSize), at);
+            coin.SceneObject.SetActive(false);
+            coins.Add(coin.RectTransform);
+        }
+        return layer.SceneObject.AddComponent(new CoinClaimAnimation { coins = coins, coinPanel = target.Transform });
+    }
+}
