@@ -32,7 +32,7 @@ public static class FailScreenLayout
         BrokenBall(card);
 
         panel.skipButton = FlowKit.ChunkyButton(card, "SkipButton", "SKIP LEVEL", Centre, new Vector2(560f, 150f), ScreenPalette.Green,
-            new Vector2(-60f, -170f), 70f);
+            new Vector2(-40f, -170f), 70f);
         var caption = panel.skipButton.RectTransform.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
         caption.AnchoredPosition = new Vector2(45f, 0f);
         caption.SizeDelta = new Vector2(420f, 110f);
@@ -56,7 +56,7 @@ public static class FailScreenLayout
     // only while tickets are held and spends one; until it is on this object the button stays hidden.
     private static void TicketGroup(RectTransform card)
     {
-        var group = ScreenKit.Place(card, TicketGroupName, Centre, new Vector2(150f, 150f), new Vector2(310f, -170f));
+        var group = ScreenKit.Place(card, TicketGroupName, Centre, new Vector2(150f, 150f), new Vector2(320f, -170f));
         var button = FlowKit.ChunkyButton(group, "TicketButton", "", Centre, new Vector2(150f, 150f), ScreenPalette.Yellow, radius: 45f);
         ScreenKit.Icon(button.RectTransform, "Ticket", "ticket", Centre, new Vector2(110f, 110f));
         button.RectTransform.Parent!.SceneObject.SetActive(false);
@@ -72,6 +72,5 @@ public static class FailScreenLayout
         ScreenKit.Fill(right, ScreenPalette.Outline, 20f);
         var mouth = ScreenKit.Place(ball, "Mouth", Centre, new Vector2(120f, 26f), new Vector2(0f, -55f));
         ScreenKit.Fill(mouth, ScreenPalette.Outline, 13f);
-        ScreenKit.Icon(ball, "Close", "close", new Vector2(1f, 0f), new Vector2(110f, 110f), new Vector2(-10f, 10f));
     }
 }

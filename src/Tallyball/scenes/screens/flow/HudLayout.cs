@@ -62,7 +62,7 @@ public static class HudLayout
 
     private static void KeySlots(RectTransform root)
     {
-        var slots = ScreenKit.Place(root, "KeySlots", new Vector2(0f, 1f), new Vector2(270f, 100f), new Vector2(170f, -250f));
+        var slots = ScreenKit.Place(root, "KeySlots", new Vector2(0f, 1f), new Vector2(270f, 100f), new Vector2(170f, -355f));
         FlowKit.Plate(slots, "Back", Centre, new Vector2(270f, 100f), ScreenPalette.Outline.WithAlpha(0.45f));
         var images = new Image[3];
         for (int i = 0; i < images.Length; i++)

@@ -9,7 +9,7 @@ namespace Tallyball.Scenes.Screens;
 public sealed class KeySlotsView : Behaviour
 {
     public static readonly Color Held = Color.White;
-    public static readonly Color Empty = new(0.1f, 0.1f, 0.2f, 0.55f);
+    public static readonly Color Empty = new(1f, 1f, 1f, 0.3f);
 
     private int shown = -1;
 

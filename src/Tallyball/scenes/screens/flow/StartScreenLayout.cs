@@ -17,7 +17,7 @@ public static class StartScreenLayout
     public const string PlayHint = "TAP TO PLAY";
     public const float StripY = -420f;
     private const float TileSize = 120f;
-    private const float TileGap = 150f;
+    private const float TileGap = 130f;
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -69,15 +69,15 @@ public static class StartScreenLayout
     private static void Strip(RectTransform root, IReadOnlyList<EnvironmentDefinition> environments)
     {
         int n = ProgressionStrip.TileCount;
-        float width = TileGap * (n - 1) + TileSize * 2f + 260f;
+        float width = TileGap * (n - 1) + 480f;
         var strip = ScreenKit.Place(root, "TapToStartProgressionPanel", Top, new Vector2(width, 200f), new Vector2(0f, StripY));
         var back = ScreenKit.Fill(strip, ScreenPalette.Panel, 100f, 6f);
         back.RaycastTarget = false;
         var progression = strip.SceneObject.AddComponent<TapToStartProgressionPanel>();
         var pictures = environments.ToDictionary(e => e.Name, e => e.Icon, StringComparer.Ordinal);
         float half = (TileGap * (n - 1)) * 0.5f;
-        progression.currentEnvironment = EnvironmentIcon(strip, "CurrentEnvironment", -half - 190f, pictures);
-        progression.afterEnvironment = EnvironmentIcon(strip, "AfterEnvironment", half + 190f, pictures);
+        progression.currentEnvironment = EnvironmentIcon(strip, "CurrentEnvironment", -half - 160f, pictures);
+        progression.afterEnvironment = EnvironmentIcon(strip, "AfterEnvironment", half + 160f, pictures);
         for (int j = 0; j < n - 1; j++)
         {
             var line = ScreenKit.Place(strip, $"Line {j}", Centre, new Vector2(TileGap - TileSize + 24f, 22f), new Vector2(-half + TileGap * (j + 0.5f), 0f));
@@ -90,7 +90,7 @@ public static class StartScreenLayout
 
     private static Image EnvironmentIcon(RectTransform strip, string name, float x, IReadOnlyDictionary<string, IconPicture> pictures)
     {
-        var rt = ScreenKit.Place(strip, name, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(x, 0f));
+        var rt = ScreenKit.Place(strip, name, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), new Vector2(x, 0f));
         var image = ScreenKit.Fill(rt, ScreenPalette.CardShade, 50f, 6f);
         rt.SceneObject.AddComponent(new PictureSprite { Pictures = pictures });
         return image;
