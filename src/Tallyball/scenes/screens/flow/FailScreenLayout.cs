@@ -31,13 +31,13 @@ public static class FailScreenLayout
         level.OutlineWidth = 0f;
         BrokenBall(card);
 
-        panel.skipButton = FlowKit.ChunkyButton(card, "SkipButton", "SKIP LEVEL", Centre, new Vector2(560f, 150f), ScreenPalette.Green,
-            new Vector2(-40f, -170f), 70f);
+        panel.skipButton = FlowKit.ChunkyButton(card, "SkipButton", "SKIP LEVEL", Centre, new Vector2(500f, 150f), ScreenPalette.Green,
+            new Vector2(-150f, -170f), 66f);
         var caption = panel.skipButton.RectTransform.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
         caption.AnchoredPosition = new Vector2(45f, 0f);
-        caption.SizeDelta = new Vector2(420f, 110f);
+        caption.SizeDelta = new Vector2(370f, 110f);
         ScreenKit.Icon(panel.skipButton.RectTransform, "AdvertBadge", "advertbadge", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(80f, 0f));
-        TicketGroup(card);
+        TicketButtons.Build(card, TicketGroupName, Centre, new Vector2(230f, 150f), new Vector2(305f, -170f), panel.SkipWithTicket, "SKIP");
 
         panel.retryButton = FlowKit.ChunkyButton(card, "RetryButton", "TRY AGAIN", Centre, new Vector2(440f, 120f), ScreenPalette.Orange,
             new Vector2(0f, -360f), 60f);
@@ -50,16 +50,6 @@ public static class FailScreenLayout
         activator.Transition = SelectableTransition.None;
         panel.activator = activator;
         return panel;
-    }
-
-    // The reward-ticket group: its button skips with a ticket. The ticket screens' group component shows the button
-    // only while tickets are held and spends one; until it is on this object the button stays hidden.
-    private static void TicketGroup(RectTransform card)
-    {
-        var group = ScreenKit.Place(card, TicketGroupName, Centre, new Vector2(150f, 150f), new Vector2(320f, -170f));
-        var button = FlowKit.ChunkyButton(group, "TicketButton", "", Centre, new Vector2(150f, 150f), ScreenPalette.Yellow, radius: 45f);
-        ScreenKit.Icon(button.RectTransform, "Ticket", "ticket", Centre, new Vector2(110f, 110f));
-        button.RectTransform.Parent!.SceneObject.SetActive(false);
     }
 
     private static void BrokenBall(RectTransform card)
