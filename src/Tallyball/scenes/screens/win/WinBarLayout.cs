@@ -15,7 +15,7 @@ public static class WinBarLayout
 {
     public const float Travel = 150f;
     private const float Scale = 3f;
-    private static readonly Vector2 Spot = new(0f, -480f);
+    private static readonly Vector2 Spot = new(0f, -400f);
 
     // Zone edges in bar units, left to right, with their multiplier and colour.
     private static readonly (float From, float To, int Multiplier, Color Color)[] Zones =
@@ -48,18 +48,18 @@ public static class WinBarLayout
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         bar.arrowTransform = arrow.RectTransform;
 
-        var claim = ScreenKit.Button(group, "BarClaimButton", "", WinLayout.Centre, new Vector2(560f, 140f), ScreenPalette.Green, Spot + new Vector2(0f, -200f));
+        var claim = ScreenKit.Button(group, "BarClaimButton", "", WinLayout.Centre, new Vector2(500f, 130f), ScreenPalette.Green, Spot + new Vector2(0f, -200f));
         ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-205f, 0f));
         bar.rewardedText = ScreenKit.Label(claim.RectTransform, "Text", "+15", WinLayout.Centre, new Vector2(220f, 100f), 70f, position: new Vector2(-40f, 0f));
         ScreenKit.Icon(claim.RectTransform, "Coin", "coin", WinLayout.Centre, new Vector2(70f, 70f), new Vector2(100f, 0f));
         bar.buttonMultiplierText = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", WinLayout.Centre, new Vector2(120f, 80f), 56f, ScreenPalette.Yellow, new Vector2(200f, 0f));
         bar.rewardedButton = claim;
 
-        bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(0f, -330f), bar.ClaimRewardedWithTicket);
+        bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(395f, -200f), bar.ClaimRewardedWithTicket);
         var ticketButton = bar.ticketRWGroup.Transform.Find("TicketButton");
         if (ticketButton?.Find("Text")?.SceneObject.GetComponent<Text>() is { } ticketText) bar.ticketText = ticketText;
 
-        var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -440f));
+        var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -330f));
         ((Image)noThanks.TargetGraphic!).OutlineWidth = 0f;
         ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
         return (bar, group.SceneObject, noThanks);

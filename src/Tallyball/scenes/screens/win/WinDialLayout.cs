@@ -9,8 +9,8 @@ namespace Tallyball.Scenes.Screens;
 /// <summary>The ball-bonus dial: four coloured wedges under a swinging needle, the claim button with its advert badge, the ticket claim and no thanks.</summary>
 public static class WinDialLayout
 {
-    private const float Radius = 390f;
-    private static readonly Vector2 Hub = new(0f, -640f);
+    private const float Radius = 318f;
+    private static readonly Vector2 Hub = new(0f, -545f);
 
     // Zones by needle angle (degrees, left positive) with their labels and colours, in label order +5, +10, +15, +25.
     private static readonly (float From, float To, int Value, Color Color)[] Zones =
@@ -35,15 +35,16 @@ public static class WinDialLayout
         slider.sliderArrow = Needle(rt);
         WinLayout.Circle(rt, "Hub", 90f, ScreenPalette.Card, Hub, 7f);
 
-        var claim = ScreenKit.Button(rt, "ClaimButton", "", WinLayout.Centre, new Vector2(560f, 140f), ScreenPalette.Green, Hub + new Vector2(0f, -115f));
-        var claimText = ScreenKit.Label(claim.RectTransform, "Text", "CLAIM +5", WinLayout.Centre, new Vector2(420f, 100f), 70f, position: new Vector2(30f, 0f));
-        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-205f, 0f));
+        var claim = ScreenKit.Button(rt, "ClaimButton", "", WinLayout.Centre, new Vector2(500f, 130f), ScreenPalette.Green, Hub + new Vector2(0f, -110f));
+        var claimText = ScreenKit.Label(claim.RectTransform, "Text", "+5", WinLayout.Centre, new Vector2(200f, 100f), 76f, position: new Vector2(10f, 0f));
+        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-170f, 0f));
+        WinLayout.Circle(claim.RectTransform, "Ball", 64f, ScreenPalette.Blue, new Vector2(160f, 0f), 5f);
         slider.ClaimButton = claim;
         slider.additionInfoTexts = [claimText];
 
-        slider.ticketRWGroup = TicketGroup(rt, Hub + new Vector2(0f, -245f), panel.ClaimRewardedWithTicket);
+        slider.ticketRWGroup = TicketGroup(rt, Hub + new Vector2(395f, -110f), panel.ClaimRewardedWithTicket);
 
-        var noThanks = ScreenKit.Button(rt, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(0f, 0f, 0f, 0f), Hub + new Vector2(0f, -325f));
+        var noThanks = ScreenKit.Button(rt, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(0f, 0f, 0f, 0f), Hub + new Vector2(0f, -215f));
         noThanks.TargetGraphic!.Color = new Color(1f, 1f, 1f, 0.01f);
         ((Image)noThanks.TargetGraphic).OutlineWidth = 0f;
         ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
@@ -56,10 +57,10 @@ public static class WinDialLayout
     /// <summary>A ticket button that claims the offer without an advert; built in its own group so the screen can show or hide it.</summary>
     public static Engine.SceneObject TicketGroup(RectTransform parent, Vector2 position, Action claim)
     {
-        var group = ScreenKit.Place(parent, "TicketRWGroup", WinLayout.Centre, new Vector2(380f, 100f), position);
-        var button = ScreenKit.Button(group, "TicketButton", "", WinLayout.Centre, new Vector2(380f, 100f), ScreenPalette.Purple);
-        ScreenKit.Icon(button.RectTransform, "Ticket", "ticket", WinLayout.Centre, new Vector2(80f, 80f), new Vector2(-120f, 0f));
-        ScreenKit.Label(button.RectTransform, "Text", "USE TICKET", WinLayout.Centre, new Vector2(250f, 70f), 46f, position: new Vector2(40f, 0f));
+        var group = ScreenKit.Place(parent, "TicketRWGroup", WinLayout.Centre, new Vector2(250f, 120f), position);
+        var button = ScreenKit.Button(group, "TicketButton", "", WinLayout.Centre, new Vector2(250f, 120f), ScreenPalette.Purple);
+        ScreenKit.Icon(button.RectTransform, "Ticket", "ticket", WinLayout.Centre, new Vector2(76f, 76f), new Vector2(-70f, 0f));
+        ScreenKit.Label(button.RectTransform, "Text", "USE", WinLayout.Centre, new Vector2(130f, 64f), 46f, position: new Vector2(40f, 0f));
         var ticket = group.SceneObject.AddComponent<TicketClaimButton>();
         ticket.button = button;
         ticket.rewardAction = claim;
@@ -70,7 +71,7 @@ public static class WinDialLayout
     // A pie slice from one needle angle to the other; angles turn left from straight up.
     private static void Wedge(RectTransform parent, string name, float from, float to, float radius, Color color)
     {
-        var image = ScreenKit.Fill(ScreenKit.Place(parent, name, WinLayout.Centre, new Vector2(radius * 2f, radius * 2f), Hub), color);
+        var image = ScreenKit.Fill(ScreenKit.Place(parent, name, WinLayout.Centre, new Vector2(radius * 2f, radius * 2f), Hub), color, radius);
         image.FillMethod = ImageFillMethod.Radial360;
         image.FillOrigin = 2;
         image.FillClockwise = true;

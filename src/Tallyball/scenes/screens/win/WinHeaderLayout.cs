@@ -9,7 +9,7 @@ namespace Tallyball.Scenes.Screens;
 /// <summary>The ribbon with "LEVEL N", the three star slots with their lit stars and flying copies, and the hopping balls.</summary>
 public static class WinHeaderLayout
 {
-    private static readonly Vector2[] StarSpots = [new(-230f, 640f), new(0f, 680f), new(230f, 640f)];
+    private static readonly Vector2[] StarSpots = [new(-230f, 650f), new(0f, 685f), new(230f, 650f)];
     private static readonly float[] StarSizes = [190f, 240f, 190f];
     private static readonly float[] StarTilts = [14f, 0f, -14f];
     private static readonly Color SlotColor = new(0.13f, 0.15f, 0.3f, 0.85f);
@@ -18,8 +18,8 @@ public static class WinHeaderLayout
     public static WinPanelHeader Build(RectTransform frame)
     {
         var rt = ScreenKit.Stretched(frame, "Header");
-        var ribbon = ScreenKit.Place(rt, "Ribbon", WinLayout.Centre, new Vector2(780f, 150f), new Vector2(0f, 830f));
-        ScreenKit.Fill(ScreenKit.Place(ribbon, "Shade", WinLayout.Centre, new Vector2(780f, 150f), new Vector2(0f, -12f)), ScreenPalette.Outline, 50f);
+        ScreenKit.Fill(ScreenKit.Place(rt, "RibbonShade", WinLayout.Centre, new Vector2(780f, 150f), new Vector2(0f, 838f)), ScreenPalette.Outline, 50f);
+        var ribbon = ScreenKit.Place(rt, "Ribbon", WinLayout.Centre, new Vector2(780f, 150f), new Vector2(0f, 850f));
         ScreenKit.Fill(ribbon, ScreenPalette.Orange, 50f, 7f);
         var title = ScreenKit.Label(ribbon, "Level", "LEVEL 1", WinLayout.Centre, new Vector2(700f, 120f), 100f);
 

@@ -27,8 +27,8 @@ public static class WinLayout
         var (score, best) = BuildScore(frame);
         panel.scoreText = score;
         panel.bestScoreText = best;
-        panel.leaderboardPanel = WinLeaderboardLayout.Build(frame, new Vector2(0f, 60f));
-        WinHeaderLayout.BuildBalls(frame, new Vector2(-330f, 400f), WinLeaderboardLayout.PlayerBoxPosition(new Vector2(0f, 60f)));
+        panel.leaderboardPanel = WinLeaderboardLayout.Build(frame, new Vector2(0f, 85f));
+        WinHeaderLayout.BuildBalls(frame, new Vector2(-330f, 440f), WinLeaderboardLayout.PlayerBoxPosition(new Vector2(0f, 85f)));
         panel.RewardedSlider = WinDialLayout.Build(frame, panel);
         var (bar, barGroup, ownNoThanks) = WinBarLayout.Build(frame, panel);
         panel.rewardedBar = bar;
@@ -40,8 +40,8 @@ public static class WinLayout
 
     private static (Text Score, Text Best) BuildScore(RectTransform frame)
     {
-        var score = ScreenKit.Label(frame, "Score", "Score 0", Centre, new Vector2(700f, 110f), 96f, position: new Vector2(0f, 470f));
-        var best = ScreenKit.Label(frame, "Best", "Best 0", Centre, new Vector2(600f, 70f), 56f, ScreenPalette.Yellow, new Vector2(0f, 395f));
+        var score = ScreenKit.Label(frame, "Score", "Score 0", Centre, new Vector2(700f, 110f), 96f, position: new Vector2(0f, 495f));
+        var best = ScreenKit.Label(frame, "Best", "Best 0", Centre, new Vector2(600f, 70f), 56f, ScreenPalette.Yellow, new Vector2(0f, 420f));
         return (score, best);
     }
 

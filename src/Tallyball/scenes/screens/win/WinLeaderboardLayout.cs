@@ -9,13 +9,13 @@ namespace Tallyball.Scenes.Screens;
 public static class WinLeaderboardLayout
 {
     public const int Rows = 6;
-    public const float TileHeight = 100f;
-    public const int PlayerSlot = 3;
+    public const float TileHeight = 88f;
+    public const int PlayerSlot = 2;
     private const float CardWidth = 900f;
     private const float RowWidth = 820f;
-    private static readonly Vector2 CardSize = new(CardWidth, 640f);
+    private static readonly Vector2 CardSize = new(CardWidth, 570f);
     private static readonly Vector2 ViewportSize = new(860f, TileHeight * (Rows - 1));
-    private static readonly Vector2 ViewportCentre = new(0f, -35f);
+    private static readonly Vector2 ViewportCentre = new(0f, -38f);
 
     /// <summary>Where the ball box on the player's row sits, in the frame, for a card centred at <paramref name="cardCentre"/>.</summary>
     public static Vector2 PlayerBoxPosition(Vector2 cardCentre) => cardCentre + ViewportCentre + PlayerRowCentre() + new Vector2(RowWidth * 0.5f - 50f, 0f);
@@ -67,10 +67,10 @@ public static class WinLeaderboardLayout
         rt.AnchoredPosition = top;
         ScreenKit.Fill(rt, fill, 30f, isPlayer ? 7f : 4f);
         var row = rt.SceneObject.AddComponent<LeaderboardObject>();
-        float font = isPlayer ? 52f : 46f;
-        row.rank = RowText(rt, "Rank", new Vector2(-300f, 0f), new Vector2(190f, 70f), font, ink, TextAlignment.MiddleLeft, isPlayer);
-        row.name = RowText(rt, "Name", new Vector2(-10f, 0f), new Vector2(390f, 70f), font, ink, TextAlignment.MiddleLeft, isPlayer);
-        row.totalCountText = RowText(rt, "Total", new Vector2(225f, 0f), new Vector2(170f, 70f), font, ink, TextAlignment.MiddleRight, isPlayer);
+        float font = isPlayer ? 48f : 42f;
+        row.rank = RowText(rt, "Rank", new Vector2(-285f, 0f), new Vector2(220f, 62f), font, ink, TextAlignment.MiddleLeft, isPlayer);
+        row.name = RowText(rt, "Name", new Vector2(20f, 0f), new Vector2(360f, 62f), font, ink, TextAlignment.MiddleLeft, isPlayer);
+        row.totalCountText = RowText(rt, "Total", new Vector2(235f, 0f), new Vector2(150f, 62f), font, ink, TextAlignment.MiddleRight, isPlayer);
         if (isPlayer) BuildBox(rt);
         else WinLayout.Circle(rt, "Ball", 40f, ScreenPalette.Blue, new Vector2(RowWidth * 0.5f - 50f, 0f), 4f);
         return row;
