@@ -16,12 +16,17 @@ public sealed class TicketClaimButton : Behaviour
 
     public Action? rewardAction { get; set; }
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
-        if (button != null) button.Clicked += Claim;
+        if (button == null) return;
+        button.Clicked += Claim;
+        button.SceneObject.SetActive(Math.Max(0, Engine.Storage.Preferences.GetInt(TicketsKey, 0)) > 0);
     }
 
-    protected override void OnEnable() => button?.SceneObject.SetActive(Math.Max(0, Engine.Storage.Preferences.GetInt(TicketsKey, 0)) > 0);
+    protected override void OnDisable()
+    {
+        if (button != null) button.Clicked -= Claim;
+    }
 
     private void Claim()
     {

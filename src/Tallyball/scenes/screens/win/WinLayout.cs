@@ -34,7 +34,7 @@ public static class WinLayout
         panel.rewardedBar = bar;
         panel.noThanksButton = ownNoThanks;
         panel.defaultsliderObjects = [barGroup];
-        root.SceneObject.SetActive(false);
+        panel.SetActive(false);
         return panel;
     }
 
