@@ -22,11 +22,12 @@ public sealed class LeaderboardObject : Behaviour
 
     public int totalCount { get; private set; }
 
-    public string? shownName => name?.Content;
+    public string currentName { get; private set; } = "";
 
     public void SetRankAndName(int rank, string name)
     {
         currentRank = rank;
+        currentName = name;
         if (this.rank != null) this.rank.Content = "# " + rank;
         if (this.name != null) this.name.Content = name;
     }

@@ -67,6 +67,12 @@ public sealed class LeaderboardPanel : BaseUI
     protected override void Start()
     {
         scrollView ??= GetComponentInChildren<ScrollArea>(includeInactive: true);
+        if (scrollView != null)
+        {
+            // The list is driven from here and its rows are recycled, so the scroll area must not pull it back.
+            scrollView.Movement = ScrollMovement.Unrestricted;
+            scrollView.Inertia = false;
+        }
         Time.TargetFrameRate = FrameRate;
         if (GameManager.Instance is { HideLeaderboard: true })
         {
