@@ -1,0 +1,67 @@
+using System.Numerics;
+using QF_UIPack.Scripts.Concretes;
+using Tallyball.Engine;
+using Tallyball.Engine.Rendering;
+using Tallyball.Engine.UI;
+using UI.Concretes.RewardedBar;
+
+namespace Tallyball.Scenes.Screens;
+
+/// <summary>
+/// The coin multiplier bar (x2 x3 x5 x3 x2) with its claim, ticket and no-thanks buttons. The dial is the screen's
+/// offer, so this group starts hidden; it is drawn in bar units (the arrow's travel of 150) and scaled up three times.
+/// </summary>
+public static class WinBarLayout
+{
+    public const float Travel = 150f;
+    private const float Scale = 3f;
+    private static readonly Vector2 Spot = new(0f, -400f);
+
+    // Zone edges in bar units, left to right, with their multiplier and colour.
+    private static readonly (float From, float To, int Multiplier, Color Color)[] Zones =
+    [
+        (-160f, -70f, 2, ScreenPalette.Red),
+        (-70f, -18f, 3, ScreenPalette.Orange),
+        (-18f, 18f, 5, ScreenPalette.Green),
+        (18f, 70f, 3, ScreenPalette.Orange),
+        (70f, 160f, 2, ScreenPalette.Red),
+    ];
+
+    public static (WinPanelRewardedBar Bar, SceneObject Group, Button NoThanks) Build(RectTransform frame, WinPanel panel)
+    {
+        var group = ScreenKit.Stretched(frame, "MultiplierBarGroup");
+        var holder = ScreenKit.Place(group, "Bar", WinLayout.Centre, new Vector2(330f, 60f), Spot);
+        holder.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
+        ScreenKit.Fill(holder, ScreenPalette.Outline, 14f);
+        var bar = holder.SceneObject.AddComponent<WinPanelRewardedBar>();
+        bar.xPositionMaxMin = Travel;
+        foreach (var zone in Zones)
+        {
+            float width = zone.To - zone.From;
+            var segment = ScreenKit.Place(holder, "Zone" + zone.Multiplier, WinLayout.Centre, new Vector2(width - 2f, 40f), new Vector2(zone.From + width * 0.5f, -2f));
+            ScreenKit.Fill(segment, zone.Color, 6f, 1.5f);
+            var label = ScreenKit.Label(segment, "Label", "x" + zone.Multiplier, WinLayout.Centre, new Vector2(width, 30f), 18f);
+            label.OutlineWidth = 1.5f;
+            bar.multiplierText.Add(label.Transform);
+        }
+        var arrow = ScreenKit.Icon(holder, "Arrow", "arrow", WinLayout.Centre, new Vector2(30f, 30f), new Vector2(0f, 30f));
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        bar.arrowTransform = arrow.RectTransform;
+
+        var claim = ScreenKit.Button(group, "BarClaimButton", "", WinLayout.Centre, new Vector2(500f, 130f), ScreenPalette.Green, Spot + new Vector2(0f, -200f));
+        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-205f, 0f));
+        bar.rewardedText = ScreenKit.Label(claim.RectTransform, "Text", "+15", WinLayout.Centre, new Vector2(220f, 100f), 70f, position: new Vector2(-40f, 0f));
+        ScreenKit.Icon(claim.RectTransform, "Coin", "coin", WinLayout.Centre, new Vector2(70f, 70f), new Vector2(100f, 0f));
+        bar.buttonMultiplierText = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", WinLayout.Centre, new Vector2(120f, 80f), 56f, ScreenPalette.Yellow, new Vector2(200f, 0f));
+        bar.rewardedButton = claim;
+
+        bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(395f, -200f), bar.ClaimRewardedWithTicket);
+        var ticketButton = bar.ticketRWGroup.Transform.Find("TicketButton");
+        if (ticketButton?.Find("Text")?.SceneObject.GetComponent<Text>() is { } ticketText) bar.ticketText = ticketText;
+
+        var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -330f));
+        ((Image)noThanks.TargetGraphic!).OutlineWidth = 0f;
+        ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
+        return (bar, group.SceneObject, noThanks);
+    }
+}
