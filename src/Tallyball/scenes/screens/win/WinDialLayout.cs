@@ -57,15 +57,9 @@ public static class WinDialLayout
     /// <summary>A ticket button that claims the offer without an advert; built in its own group so the screen can show or hide it.</summary>
     public static Engine.SceneObject TicketGroup(RectTransform parent, Vector2 position, Action claim)
     {
-        var group = ScreenKit.Place(parent, "TicketRWGroup", WinLayout.Centre, new Vector2(250f, 120f), position);
-        var button = ScreenKit.Button(group, "TicketButton", "", WinLayout.Centre, new Vector2(250f, 120f), ScreenPalette.Purple);
-        ScreenKit.Icon(button.RectTransform, "Ticket", "ticket", WinLayout.Centre, new Vector2(76f, 76f), new Vector2(-70f, 0f));
-        ScreenKit.Label(button.RectTransform, "Text", "USE", WinLayout.Centre, new Vector2(130f, 64f), 46f, position: new Vector2(40f, 0f));
-        var ticket = group.SceneObject.AddComponent<TicketClaimButton>();
-        ticket.button = button;
-        ticket.rewardAction = claim;
-        group.SceneObject.SetActive(false);
-        return group.SceneObject;
+        var group = TicketButtons.Build(parent, "TicketRWGroup", WinLayout.Centre, new Vector2(250f, 120f), position, claim, "USE");
+        group.SetActive(false);
+        return group;
     }
 
     // A pie slice from one needle angle to the other; angles turn left from straight up.
