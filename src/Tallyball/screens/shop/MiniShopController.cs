@@ -82,7 +82,7 @@ public sealed class MiniShopController : BaseSceneBehaviour
         legendaryKey = balls.panelKey + Page(balls, 1);
         button1.Offer(common, commonKey, balls.panelKey);
         button2.Offer(legendary, legendaryKey, balls.panelKey);
-        foreach (var b in Offers()) b.SetActive(true);
+        foreach (var b in Offers()) ShopVisibility.Show(b, true);
         buttonPanel?.SetActive(true);
         text?.SceneObject.SetActive(true);
         closeButton?.SceneObject.SetActive(true);
@@ -103,7 +103,7 @@ public sealed class MiniShopController : BaseSceneBehaviour
         text?.SceneObject.SetActive(false);
         closeButton?.SceneObject.SetActive(false);
         foreach (var b in Offers())
-            if (b != taken) b.SetActive(false);
+            if (b != taken) ShopVisibility.Show(b, false);
         Invoke(nameof(Close), CloseDelaySeconds);
     }
 

@@ -44,7 +44,8 @@ public sealed class PanelController : BaseUI
     /// <summary>Builds the page list and reads the store once; safe to call before the panel was ever shown.</summary>
     public void SetUp()
     {
-        if (setUp) return;
+        // A panel given its pages after waking is set up on first use instead.
+        if (setUp || scrollerPanels.Count == 0) return;
         setUp = true;
         shopManager ??= GetComponentInParent<ShopManager>(includeInactive: true);
         panelButtons = FindObjectsOfType<PanelButton>(includeInactive: true);
@@ -80,7 +81,7 @@ public sealed class PanelController : BaseUI
         SetUp();
         // The chest room and the mini shop unlock skins while the shop is closed: read the page again.
         if (currentScrollerPanel is not null) CurrentPanelDataFetch(currentScrollerPanel);
-        if (IsShownPanel) shopManager?.pagePanel?.SetActive(scrollerPanels.Count >= 2);
+        if (IsShownPanel && shopManager?.pagePanel is { } dots) ShopVisibility.Show(dots, scrollerPanels.Count >= 2);
         PanelButton.InvokePanelActivate(true, id);
     }
 

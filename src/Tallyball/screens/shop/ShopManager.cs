@@ -59,7 +59,7 @@ public sealed class ShopManager : BaseUI
         for (int i = 0; i < panelControllers.Count; i++)
         {
             panelControllers[i].id = i;
-            panelControllers[i].SetActive(i == id);
+            ShopVisibility.Show(panelControllers[i], i == id);
         }
         purchasePanel?.Refresh();
     }

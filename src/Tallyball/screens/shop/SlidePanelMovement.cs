@@ -17,7 +17,7 @@ public sealed class SlidePanelMovement
         this.scrollRect = scrollRect;
         PageDistance = pageDistance;
         currentScrollerPanel = pages.Count > 0 ? pages[0] : null;
-        for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == 0);
+        for (int i = 0; i < pages.Count; i++) ShopVisibility.Show(pages[i], i == 0);
         if (scrollRect is not null) scrollRect.AnchoredPosition = scrollRect.AnchoredPosition with { X = 0f };
     }
 
@@ -106,7 +106,7 @@ public sealed class SlidePanelMovement
     private void SlideTo(int index)
     {
         var page = objectPanels[index];
-        page.SetActive(true);
+        ShopVisibility.Show(page, true);
         move = true;
         currentScrollerPanel = page;
         ChangedCurrentScrollerPanel?.Invoke(page);
