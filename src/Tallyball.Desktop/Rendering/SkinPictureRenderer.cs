@@ -44,7 +44,16 @@ internal sealed unsafe class SkinPictureRenderer : IDisposable
 
     public void Ball(BallSkinDefinition skin, int size)
     {
-        var camera = new SkinPictureCamera(new Vector3(0f, 0.55f, -2.6f), Vector3.Zero, 26f);
+        // Far enough back that the whole skin fits the picture: a model's parts may reach past the ball (a ring).
+        float radius = 0.5f;
+        foreach (var part in skin.Parts)
+        {
+            var data = MeshLibrary.Get(ContentMeshes.Get(part.Mesh));
+            var reach = Vector3.Max(Vector3.Abs(data.BoundsMin), Vector3.Abs(data.BoundsMax));
+            radius = MathF.Max(radius, MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)));
+        }
+        float distance = radius * 1.12f / MathF.Sin(13f * MathF.PI / 180f);
+        var camera = new SkinPictureCamera(Vector3.Normalize(new Vector3(0f, 0.2f, -1f)) * distance, Vector3.Zero, 26f);
         Begin(camera, size);
         if (skin.Parts.Count == 0)
         {
@@ -78,7 +87,7 @@ internal sealed unsafe class SkinPictureRenderer : IDisposable
         float extent = MathF.Max(max.X - min.X, max.Z - min.Z);
         var centre = (min + max) * 0.5f;
         var world = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(1.25f / MathF.Max(extent, 0.01f)) * Matrix4x4.CreateRotationY(0.35f);
-        var camera = new SkinPictureCamera(new Vector3(0f, 1.55f, -2.05f), new Vector3(0f, -0.05f, 0f), 34f);
+        var camera = new SkinPictureCamera(new Vector3(0f, 2.0f, -1.75f), new Vector3(0f, -0.08f, 0f), 34f);
         Begin(camera, size);
         Mesh(camera, size, top, skin.Normal, world);
         Mesh(camera, size, body, skin.Lod, world);

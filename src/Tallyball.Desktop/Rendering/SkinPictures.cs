@@ -83,8 +83,8 @@ internal sealed unsafe class SkinPictures : IDisposable
             float side = MathF.Min(rect.Width, rect.Height);
             rect = new Rectangle(rect.X + (rect.Width - side) * 0.5f, rect.Y + (rect.Height - side) * 0.5f, side, side);
         }
-        // Cells were laid out by GL viewport, bottom row first; the texture is read top row first.
-        var source = new Rectangle(index % Columns * Cell, Texture.Height - (index / Columns + 1) * Cell, Cell, -Cell);
+        // Cells sit where their GL viewports put them; a negative height reads the rows upright.
+        var source = new Rectangle(index % Columns * Cell, index / Columns * Cell, Cell, -Cell);
         bool moved = !painter.Transform.IsIdentity;
         if (moved)
         {

@@ -76,7 +76,7 @@ public sealed class SkinPicturesTest(WindowFixture window) : IClassFixture<Windo
         var image = Raylib.LoadImage(png);
         try
         {
-            var c = Raylib.GetImageColor(image, (int)windowPoint.X, image.Height - 1 - (int)windowPoint.Y);
+            var c = Raylib.GetImageColor(image, (int)windowPoint.X, (int)windowPoint.Y);
             return new Vector4(c.R, c.G, c.B, c.A) / 255f;
         }
         finally
@@ -147,11 +147,13 @@ public sealed class SkinPicturesTest(WindowFixture window) : IClassFixture<Windo
         stage.Run(3);
         stage.Shot(Path.Combine(keep, "screens-shop-minishop.png"));
         EngineObject.FindObjectOfType<MiniShopController>(includeInactive: true)!.Close();
-        Raylib.SetWindowSize(1280, 800);
+        Raylib.SetWindowSize(1280, 900);
+        stage.Host.GetSystem<UISystem>()!.SetScreenSize(1280, 900);
         shop.SetActive(true);
         stage.Run(3);
         stage.Shot(Path.Combine(keep, "screens-shop-wide.png"));
         Raylib.SetWindowSize(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
+        stage.Host.GetSystem<UISystem>()!.SetScreenSize(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
     }
 
     private static void Slide(Stage stage, PanelController panel)

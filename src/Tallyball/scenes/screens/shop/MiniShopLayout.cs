@@ -16,8 +16,9 @@ internal static class MiniShopLayout
         Dimmer(root, 0.6f);
         var mini = root.SceneObject.AddComponent<MiniShopController>();
         mini.shopManager = shop;
+        var frame = ShopFit.Frame(root, "Frame");
 
-        var card = Place(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(960f, 900f), new Vector2(0f, 120f));
+        var card = Place(frame, "Card", new Vector2(0.5f, 0.5f), new Vector2(960f, 900f), new Vector2(0f, 120f));
         Fill(card, ScreenPalette.Panel, 70f, 8f);
         var ribbon = Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(700f, 150f), new Vector2(0f, 0f));
         Fill(ribbon, ScreenPalette.Orange, 50f, 8f);

@@ -24,6 +24,7 @@ public static class ShopLayout
         var backdrop = Fill(root, ShopLooks.Backdrop);
         backdrop.RaycastTarget = true;
         var shop = root.SceneObject.AddComponent<ShopManager>();
+        root = ShopFit.Frame(root, "Frame");
 
         var header = Place(root, "Header", new Vector2(0.5f, 1f), new Vector2(1080f, 260f), new Vector2(0f, -130f));
         Label(header, "Title", "SKINS", new Vector2(0.5f, 0.5f), new Vector2(600f, 150f), 110f, ScreenPalette.Yellow, new Vector2(0f, -10f));
