@@ -8,17 +8,19 @@ namespace Tallyball.Desktop.Rendering;
 /// <summary>
 /// Draws the UI system's draw list back to front: images as rounded boxes or icons, with inner outlines, bar and
 /// radial fills, rotation about the pivot and clipping; texts laid out, wrapped or fitted, with outlines and a caret.
-/// Sprite ids name an <see cref="IconKind"/> ("coin", "icons/coin", "Coin"); an unknown one draws as a plain box.
+/// Sprite ids name an <see cref="IconKind"/> ("coin", "icons/coin", "Coin") or a skin picture ("skin/ball/3"); an unknown one draws as a plain box.
 /// </summary>
 internal sealed class CanvasOverlay(UISystem ui, TextDrawer text) : IOverlay
 {
     private readonly TextLayout layout = new(text);
     private readonly Dictionary<string, IconKind?> sprites = new(StringComparer.Ordinal);
     private bool scissor;
+    private SkinPictures? skins;
     private UIRect currentClip;
 
     public void Draw(UiPainter painter, int width, int height)
     {
+        skins ??= SkinPictures.CreateWhenShown(ui.DrawList.Items, painter);
         foreach (ref readonly var item in ui.DrawList.Items)
         {
             Clip(item);
@@ -49,6 +51,7 @@ internal sealed class CanvasOverlay(UISystem ui, TextDrawer text) : IOverlay
     {
         var rect = ToRect(item.Rect);
         var color = RaylibColors.From(item.Color);
+        if (skins is not null && skins.TryDraw(painter, item.Sprite, rect, item.PreserveAspect, color)) return;
         var icon = Icon(item.Sprite);
         if (icon is { } kind)
         {

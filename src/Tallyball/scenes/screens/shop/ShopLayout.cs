@@ -1,11 +1,72 @@
+using System.Numerics;
+using Gameplay.Customization;
+using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
+using UI.Concretes.Shop;
+using static Tallyball.Scenes.Screens.ScreenKit;
 
 namespace Tallyball.Scenes.Screens;
 
-// Skeleton: the owner of this folder fills it in.
+/// <summary>The skin shop (tabs, the two panels of skin pages, page dots, buy and advert buttons) and the mini shop; both start hidden.</summary>
 public static class ShopLayout
 {
     public static void Build(RectTransform canvas)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var shop = Shop(canvas);
+        MiniShopLayout.Build(canvas, shop);
+        shop.SetActive(false);
+    }
+
+    private static ShopManager Shop(RectTransform canvas)
+    {
+        var root = Stretched(canvas, "Skin Shop");
+        var backdrop = Fill(root, ShopLooks.Backdrop);
+        backdrop.RaycastTarget = true;
+        var shop = root.SceneObject.AddComponent<ShopManager>();
+        root = ShopFit.Frame(root, "Frame");
+
+        var header = Place(root, "Header", new Vector2(0.5f, 1f), new Vector2(1080f, 260f), new Vector2(0f, -130f));
+        Label(header, "Title", "SKINS", new Vector2(0.5f, 0.5f), new Vector2(600f, 150f), 110f, ScreenPalette.Yellow, new Vector2(0f, -10f));
+        var close = Button(root, "Close", "", new Vector2(1f, 1f), new Vector2(130f, 130f), ScreenPalette.Red, new Vector2(-100f, -140f));
+        Icon(close.RectTransform, "Icon", "close", new Vector2(0.5f, 0.5f), new Vector2(80f, 80f));
+        shop.closeButton = close;
+
+        var board = Place(root, "Board", new Vector2(0.5f, 0.5f), new Vector2(ShopGridLayout.PageWidth + 40f, ShopGridLayout.BoardHeight + 40f), new Vector2(0f, 40f));
+        Fill(board, ShopLooks.Board, 60f, 8f);
+        var inner = Place(board, "Inner", new Vector2(0.5f, 0.5f), new Vector2(ShopGridLayout.PageWidth, ShopGridLayout.BoardHeight));
+        shop.panelControllers.Add(ShopGridLayout.Panel(inner, "Ball Skins", CustomizationManager.BallPanelKey, SkinSprites.Ball));
+        shop.panelControllers.Add(ShopGridLayout.Panel(inner, "Tile Skins", CustomizationManager.TilePanelKey, SkinSprites.Tile));
+
+        Tab(root, shop, 0, "BALLS", -240f);
+        Tab(root, shop, 1, "TILES", 240f);
+        shop.pagePanel = Dots(root);
+        shop.purchasePanel = ShopPurchaseLayout.Build(root, shop);
+        return shop;
+    }
+
+    private static void Tab(RectTransform root, ShopManager shop, int panelId, string caption, float x)
+    {
+        var button = Button(root, $"Tab {caption}", caption, new Vector2(0.5f, 1f), new Vector2(440f, 140f), ShopLooks.TabOff.Fill, new Vector2(x, -320f), 70f);
+        var tab = button.SceneObject.AddComponent<PanelButton>();
+        tab.panelID = panelId;
+        tab.shopManager = shop;
+        tab.button = button;
+        tab.sprite = button.TargetGraphic as Image;
+        tab.label = button.SceneObject.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
+        tab.sprites = [ShopLooks.TabOff, ShopLooks.TabOn];
+        tab.PanelSpriteChanger(panelId == 0, panelId);
+    }
+
+    private static PagePanel Dots(RectTransform root)
+    {
+        var rt = Place(root, "Page Dots", new Vector2(0.5f, 0.5f), new Vector2(200f, 60f), new Vector2(0f, 40f - ShopGridLayout.BoardHeight * 0.5f - 45f));
+        var dots = rt.SceneObject.AddComponent<PagePanel>();
+        dots.onSprite = ShopLooks.DotOn;
+        dots.offSprite = ShopLooks.DotOff;
+        dots.pageDot0 = Fill(Place(rt, "Dot 0", new Vector2(0.5f, 0.5f), new Vector2(44f, 44f), new Vector2(-40f, 0f)), Color.White, 22f, 5f);
+        dots.pageDot1 = Fill(Place(rt, "Dot 1", new Vector2(0.5f, 0.5f), new Vector2(44f, 44f), new Vector2(40f, 0f)), Color.White, 22f, 5f);
+        dots.ChangePage(0);
+        return dots;
     }
 }
