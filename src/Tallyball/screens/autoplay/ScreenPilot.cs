@@ -1,0 +1,206 @@
+using QF.coinSystem.Manager;
+using QF_UIPack.Scripts.Concretes;
+using QF_UIPack.Scripts.Concretes.MiniShop;
+using Tallyball.Engine;
+using Tallyball.Engine.Input;
+using Tallyball.Engine.Logging;
+using Tallyball.Engine.UI;
+using Tallyball.Platform.Ads;
+using Tallyball.Runner.Autoplay;
+using UI.Concretes.Shop;
+
+namespace Tallyball.Screens.Autoplay;
+
+/// <summary>
+/// The built-in player's eyes and thumb for the screens: it waits a moment on each screen as a person reads it, then
+/// presses one of its buttons through the same pointer the runner's finger uses, choosing from its own seed between
+/// the rewarded offer, the ticket and the plain way on. It closes adverts once they can be closed, and now and then
+/// spends its coins in the skin shop before a run.
+/// </summary>
+public sealed partial class ScreenPilot : Behaviour
+{
+    public const string LogTag = "ScreenPilot";
+    /// <summary>Seconds a screen is looked at before a press.</summary>
+    public const float ReadDelay = 0.35f;
+    /// <summary>Seconds an offer may stand unanswered (no advert ready) before the pilot takes the plain way on.</summary>
+    public const float GiveUpDelay = 8f;
+
+    private readonly ScreenTally tally = new();
+    private InputFrame frame = null!;
+    private Random random = null!;
+    private AutoPlayer? runner;
+    private Button? pressed;
+    private Button? looking;
+    private float lookedFor;
+    private object? screen;
+    private float onScreenFor;
+    private string choice = "";
+    private int shopVisitLevel = -1;
+
+    public ScreenTally Tally => tally;
+
+    /// <summary>The pilot shares <paramref name="pointer"/> with <paramref name="player"/>, which it pauses while it holds the pointer.</summary>
+    public static ScreenPilot Create(InputFrame pointer, int seed, AutoPlayer? player = null)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        var obj = new SceneObject("ScreenPilot");
+        DontDestroyOnLoad(obj);
+        var pilot = obj.AddComponent<ScreenPilot>();
+        pilot.frame = pointer;
+        pilot.random = new Random(seed);
+        pilot.runner = player;
+        return pilot;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (pressed is not null)
+        {
+            frame.SetButton(0, false);
+            pressed = null;
+            return;
+        }
+        var (owner, target) = Choose();
+        if (runner is not null) runner.Paused = owner is not null;
+        if (!ReferenceEquals(owner, screen))
+        {
+            screen = owner;
+            onScreenFor = 0f;
+            choice = "";
+        }
+        else onScreenFor += Time.UnscaledDeltaTime;
+        if (target is null)
+        {
+            looking = null;
+            return;
+        }
+        if (!ReferenceEquals(target, looking))
+        {
+            looking = target;
+            lookedFor = 0f;
+            return;
+        }
+        lookedFor += Time.UnscaledDeltaTime;
+        if (lookedFor < ReadDelay) return;
+        Press(target);
+    }
+
+    private void Press(Button button)
+    {
+        var rect = button.RectTransform.GetScreenRect();
+        frame.PointerPosition = rect.Center;
+        frame.SetButton(0, true);
+        pressed = button;
+        looking = null;
+        tally.Count(button.SceneObject.Name);
+        PlatformLog.Info(LogTag, $"presses {button.SceneObject.Name}");
+    }
+
+    private (object? Owner, Button? Target) Choose()
+    {
+        if (AdvertOpen(out var close)) return (close, Usable(close) ? close : null);
+        if (Open<RateUsPanel>() is { } rate) return (rate, RateUs(rate));
+        if (Open<MiniShopController>() is { } mini) return (mini, Usable(mini.closeButton) ? mini.closeButton : null);
+        if (ChestRoom() is { } chest) return chest;
+        if (BonusPopup() is { } popup) return popup;
+        if (BonusWin() is { } bonusWin) return bonusWin;
+        if (Open<WinPanel>() is { } win) return (win, Win(win));
+        if (Open<FailPanel>() is { } fail) return (fail, Fail(fail));
+        if (Open<ShopManager>() is { } shop) return (shop, Shop(shop));
+        if (Open<TapToStartPanel>() is { } start && StartShop(start) is { } shopButton) return (start, shopButton);
+        return (null, null);
+    }
+
+    private static bool AdvertOpen(out Button? close)
+    {
+        close = null;
+        if (AdMediation.Shared is not LocalAdNetwork { Panel: { IsOpen: true } panel }) return false;
+        close = panel.CloseButton;
+        return true;
+    }
+
+    private Button? Win(WinPanel win)
+    {
+        var dial = win.RewardedSlider;
+        var ticket = TicketButtonOf(dial?.ticketRWGroup);
+        if (choice.Length == 0) choice = Pick(ticket is not null, 0.35f);
+        if (choice == "ticket" && ticket is not null) return ticket;
+        var noThanks = Usable(dial?.NoThanksButton) ? dial!.NoThanksButton : Usable(win.noThanksButton) ? win.noThanksButton : null;
+        if (choice == "advert" && onScreenFor < GiveUpDelay)
+        {
+            var claim = Usable(dial?.ClaimButton) ? dial!.ClaimButton : Usable(win.claimButton) ? win.claimButton : null;
+            if (claim is not null) return claim;
+        }
+        return noThanks;
+    }
+
+    private Button? Fail(FailPanel fail)
+    {
+        var ticket = TicketButtonOf(fail.SceneObject.Transform.Find("Card/TicketRWGroup")?.SceneObject);
+        if (choice.Length == 0) choice = Pick(ticket is not null, 0.4f);
+        if (choice == "ticket" && ticket is not null) return ticket;
+        if (choice == "advert" && onScreenFor < GiveUpDelay && Usable(fail.skipButton)) return fail.skipButton;
+        return Usable(fail.retryButton) ? fail.retryButton : null;
+    }
+
+    private Button? RateUs(RateUsPanel rate) => Usable(rate.cancelButton) ? rate.cancelButton : null;
+
+    // Before a run, at most once a level: open the shop when the coins buy the page shown, buy, and leave.
+    private Button? StartShop(TapToStartPanel start)
+    {
+        int level = QF.Base.PlayerProgression.GetLevelID();
+        if (shopVisitLevel == level || !Usable(start.shopButton)) return null;
+        var shop = FindObjectOfType<ShopManager>(includeInactive: true);
+        if (shop == null || shop.IsAllSkinsActive() || CoinManager.GetCoin() < Price(shop)) return null;
+        shopVisitLevel = level;
+        return random.NextDouble() < 0.5 ? start.shopButton : null;
+    }
+
+    private Button? Shop(ShopManager shop)
+    {
+        var purchase = shop.purchasePanel;
+        if (purchase is not null && purchase.IsUnlocking) return null;
+        if (choice.Length == 0 && purchase is not null && Usable(purchase.purchaseButton) && CoinManager.GetCoin() >= Price(shop))
+        {
+            choice = "bought";
+            tally.SkinsBought++;
+            return purchase.purchaseButton;
+        }
+        choice = "done";
+        return Usable(shop.closeButton) ? shop.closeButton : null;
+    }
+
+    private static int Price(ShopManager shop) => shop.currentPanel?.currentScrollerPanel?.buyPrice ?? int.MaxValue;
+
+    private string Pick(bool ticketShown, float advert)
+    {
+        double roll = random.NextDouble();
+        if (ticketShown && roll < 0.25) return "ticket";
+        return random.NextDouble() < advert ? "advert" : "plain";
+    }
+
+    private static Button? TicketButtonOf(SceneObject? group)
+    {
+        if (group is null || !group.ActiveInHierarchy) return null;
+        var button = group.GetComponentInChildren<Button>();
+        return Usable(button) ? button : null;
+    }
+
+    private static T? Open<T>() where T : Behaviour
+    {
+        var found = FindObjectOfType<T>();
+        return found != null && found.SceneObject.ActiveInHierarchy ? found : null;
+    }
+
+    private static bool Usable(Button? button)
+    {
+        if (button is null || button.IsDestroyed || !button.SceneObject.ActiveInHierarchy || !button.Interactable) return false;
+        foreach (var group in button.GetComponentsInParent<CanvasGroup>())
+        {
+            if (!group.Interactable || group.Alpha <= 0.01f) return false;
+            if (group.IgnoreParentGroups) break;
+        }
+        var rect = button.RectTransform.GetScreenRect();
+        return rect.Width > 1f && rect.Height > 1f;
+    }
+}
