@@ -123,6 +123,20 @@ public sealed class ChestRoomControllerTests
     }
 
     [Fact]
+    public void The_runner_collects_keys_into_the_room_and_its_run_display()
+    {
+        using var scene = new ChestRoomScene(keys: 1);
+        var economy = Tallyball.Runner.RunnerServices.Economy;
+        var hud = scene.Room.inGameUI!;
+
+        economy.AddSingleKey();
+
+        Assert.Equal(2, economy.CurrentKeysCount);
+        Assert.Equal(2, PlayerProgression.GetIntData(ChestRoomController.DefaultKeyCountKey, -1));
+        Assert.Equal([true, true, false], hud.openUI.Select(k => k.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Without_keys_a_chest_opens_only_for_a_watched_advert()
     {
         using var scene = new ChestRoomScene(keys: 0);

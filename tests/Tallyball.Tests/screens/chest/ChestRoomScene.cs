@@ -45,5 +45,9 @@ public sealed class ChestRoomScene : IDisposable
         Ads.Adapter.RewardedReady = true;
     }
 
-    public void Dispose() => Ads.Dispose();
+    public void Dispose()
+    {
+        Ads.Dispose();
+        Tallyball.Runner.RunnerServices.Reset();
+    }
 }
