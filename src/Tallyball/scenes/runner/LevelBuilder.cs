@@ -42,6 +42,7 @@ public sealed partial class LevelBuilder(RunnerDressing content)
             fever.SceneObject.SetActive(false);
             ground.feverPlatforms.Add(fever);
         }
+        PlaceBonus(root, groundObject, level);
         if (tutorial is not null)
             foreach (int index in level.tutorialTiles)
                 if ((uint)index < (uint)holders.Count) tutorial.tiles.Add(holders[index]);
