@@ -6,6 +6,7 @@ using Tallyball.Engine.Storage;
 using Tallyball.Platform;
 using Tallyball.Runner.Autoplay;
 using Tallyball.Scenes;
+using Tallyball.Screens.Autoplay;
 
 namespace Tallyball.Desktop;
 
@@ -24,7 +25,9 @@ public static class GameBoot
         }
         PlatformServices.UseLocal(DataFolder.Resolve(), null);
         GameScenes.Start(host, GameScene.Build);
-        if (options.Autoplay) AutoPlayer.Create(AutoplayPointer(host));
+        if (!options.Autoplay) return;
+        var pointer = AutoplayPointer(host);
+        ScreenPilot.Create(pointer, options.Seed, AutoPlayer.Create(pointer));
     }
 
     // The player's finger takes the mouse's place: in the window's input feed, or in a feed of its own without a window.

@@ -25,6 +25,7 @@ public sealed class LocalRunnerScreensTests : IDisposable
     {
         int before = LevelIndexRules.BonusCadence - 2;
         PlayerProgression.SetLevelID(before);
+        RunnerServices.Screens = new LocalRunnerScreens();
         GameScene.Register(world.Host);
         SceneManager.LoadScene(GameScene.BuildIndex);
         var player = AutoPlayer.Create(world.ScriptedInput.Frame);

@@ -42,6 +42,9 @@ public sealed class AutoPlayer : Behaviour
 
     public IReadOnlyList<AutoplayRun> Runs => runs;
 
+    /// <summary>While set the finger stays off the screen: someone else (the screens' pilot) holds the pointer.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>The plan of the level being played; null between levels or when the level could not be planned.</summary>
     public AutoPlan? Plan => plan;
 
@@ -62,6 +65,11 @@ public sealed class AutoPlayer : Behaviour
 
     protected override void LateUpdate()
     {
+        if (Paused)
+        {
+            if (hand.IsDown) hand.Lift();
+            return;
+        }
         if (ball is not null && ball == null) Unbind();
         if (ball is null && !TryBind()) return;
         var game = GameManager.Instance;

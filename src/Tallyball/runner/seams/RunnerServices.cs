@@ -20,7 +20,18 @@ public static class RunnerServices
 
     public static IRunnerAbConfig AbConfig { get => abConfig; set => abConfig = value ?? throw new ArgumentNullException(nameof(value)); }
 
-    public static IRunnerScreens Screens { get => screens; set => screens = value ?? throw new ArgumentNullException(nameof(value)); }
+    public static IRunnerScreens Screens
+    {
+        get => screens;
+        set
+        {
+            screens = value ?? throw new ArgumentNullException(nameof(value));
+            ScreensChosen = true;
+        }
+    }
+
+    /// <summary>False while the screens are the stand-in nobody asked for, so the scene's own screens may take over.</summary>
+    public static bool ScreensChosen { get; private set; }
 
     public static IRunnerEconomy Economy { get => economy; set => economy = value ?? throw new ArgumentNullException(nameof(value)); }
 
@@ -34,6 +45,7 @@ public static class RunnerServices
         ads = new LocalRunnerAds();
         abConfig = new LocalRunnerAbConfig();
         screens = new LocalRunnerScreens();
+        ScreensChosen = false;
         economy = new LocalRunnerEconomy();
         haptics = new LocalRunnerHaptics();
         idle = new LocalRunnerIdle();

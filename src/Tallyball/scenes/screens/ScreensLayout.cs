@@ -41,7 +41,7 @@ public static class ScreensLayout
         new SceneObject("BriskAdWrapper").AddComponent<BriskAdWrapper>();
         var manager = new SceneObject("UIManager").AddComponent<UIManager>();
         manager.fadePanel = FadeLayout.Build(FadeSortOrder);
-        if (RunnerServices.Screens is LocalRunnerScreens) RunnerServices.Screens = new ScreensRunnerScreens();
+        if (!RunnerServices.ScreensChosen) RunnerServices.Screens = new ScreensRunnerScreens();
         return manager;
     }
 }

@@ -93,6 +93,8 @@ public sealed partial class ScreenPilot : Behaviour
         pressed = button;
         looking = null;
         tally.Count(button.SceneObject.Name);
+        if (screen is QF_UIPack.Concretes.ChestRoom.ChestRoomController && button.GetComponentInParent<UI.Concretes.ChestRoom.ChestObject>() is not null)
+            tally.ChestsOpened++;
         PlatformLog.Info(LogTag, $"presses {button.SceneObject.Name}");
     }
 
@@ -143,7 +145,7 @@ public sealed partial class ScreenPilot : Behaviour
         return Usable(fail.retryButton) ? fail.retryButton : null;
     }
 
-    private Button? RateUs(RateUsPanel rate) => Usable(rate.cancelButton) ? rate.cancelButton : null;
+    private static Button? RateUs(RateUsPanel rate) => null;
 
     // Before a run, at most once a level: open the shop when the coins buy the page shown, buy, and leave.
     private Button? StartShop(TapToStartPanel start)
@@ -195,8 +197,9 @@ public sealed partial class ScreenPilot : Behaviour
     private static bool Usable(Button? button)
     {
         if (button is null || button.IsDestroyed || !button.SceneObject.ActiveInHierarchy || !button.Interactable) return false;
-        foreach (var group in button.GetComponentsInParent<CanvasGroup>())
+        for (var t = button.Transform; t is not null; t = t.Parent)
         {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is not { } group) continue;
             if (!group.Interactable || group.Alpha <= 0.01f) return false;
             if (group.IgnoreParentGroups) break;
         }

@@ -26,9 +26,7 @@ public sealed class BonusLRewardedBar : BaseRewardedBar
 
     public void ClickButton()
     {
-        StopRoutine(animation);
-        animation = null;
-        StopArrow();
+        Freeze();
         ClaimRewarded();
     }
 

@@ -6,6 +6,7 @@ using Tallyball.Runner;
 using Tallyball.Runner.Autoplay;
 using Tallyball.Runner.Levels;
 using Tallyball.Scenes;
+using Tallyball.Screens.Autoplay;
 
 namespace Tallyball.Tests.Runner.Autoplay;
 
@@ -27,6 +28,7 @@ public sealed class AutoPlayerTests : IDisposable
         GameScene.Register(world.Host);
         SceneManager.LoadScene(GameScene.BuildIndex);
         var player = AutoPlayer.Create(world.ScriptedInput.Frame);
+        ScreenPilot.Create(world.ScriptedInput.Frame, 1, player);
         float turned = 0f;
         world.RunUntil(() =>
         {

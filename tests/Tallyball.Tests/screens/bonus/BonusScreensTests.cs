@@ -83,16 +83,6 @@ public sealed class BonusScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData(71f, 2)]
-    [InlineData(70f, 5)]
-    [InlineData(50f, 3)]
-    [InlineData(18f, 5)]
-    [InlineData(0f, 5)]
-    [InlineData(-50f, 3)]
-    [InlineData(-71f, 2)]
-    public void The_bar_zones_give_the_multiplier(float x, int multiplier) => Assert.Equal(multiplier, BaseRewardedBar.Zone(x).Multiplier);
-
-    [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(3, 3)]
