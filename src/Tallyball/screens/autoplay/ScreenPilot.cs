@@ -95,6 +95,7 @@ public sealed partial class ScreenPilot : Behaviour
         tally.Count(button.SceneObject.Name);
         if (screen is QF_UIPack.Concretes.ChestRoom.ChestRoomController && button.GetComponentInParent<UI.Concretes.ChestRoom.ChestObject>() is not null)
             tally.ChestsOpened++;
+        if (screen is FailPanel && button.GetComponent<UI.Concretes.Tickets.TicketButton>() is not null) tally.FailTicketSkips++;
         PlatformLog.Info(LogTag, $"presses {button.SceneObject.Name}");
     }
 

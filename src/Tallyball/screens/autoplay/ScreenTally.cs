@@ -13,6 +13,9 @@ public sealed class ScreenTally
 
     public int BonusLevelsChosen { get; internal set; }
 
+    /// <summary>Failed levels skipped with a ticket.</summary>
+    public int FailTicketSkips { get; internal set; }
+
     public int this[string buttonName] => presses.GetValueOrDefault(buttonName);
 
     internal void Count(string buttonName) => presses[buttonName] = presses.GetValueOrDefault(buttonName) + 1;

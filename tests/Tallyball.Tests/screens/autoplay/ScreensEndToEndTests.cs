@@ -1,0 +1,104 @@
+using Gameplay.Controllers;
+using QF.Base;
+using QF.coinSystem.coinObject;
+using QF_UIPack.Concretes.ChestRoom;
+using QF_UIPack.Scripts.Concretes;
+using RewardSliderAB;
+using Tallyball.Core;
+using Tallyball.Engine;
+using Tallyball.Platform.Ads;
+using Tallyball.Runner;
+using Tallyball.Runner.Autoplay;
+using Tallyball.Scenes;
+using Tallyball.Scenes.Screens;
+using Tallyball.Screens.Autoplay;
+using Tallyball.Tests.Scenes;
+using UI.Concretes.Tickets;
+using Xunit.Abstractions;
+
+namespace Tallyball.Tests.Screens.Autoplay;
+
+/// <summary>
+/// The headless built-in player from the boot scene on: 30 levels through the start, win, fail, bonus, chest room and
+/// shop screens with the local advert network, checked against what the store says afterwards.
+/// </summary>
+public sealed class ScreensEndToEndTests : IDisposable
+{
+    private const int Levels = 30;
+    private readonly BootWorld boot;
+    private readonly ITestOutputHelper output;
+
+    public ScreensEndToEndTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        RunnerServices.Reset();
+        boot = new BootWorld(new Tallyball.Platform.ServiceSettings(), GameScene.Build);
+        File.WriteAllText(Path.Combine(boot.DataFolder, LocalAdNetworkSettings.FileName),
+            """{ "LoadDelaySeconds": 0, "InitializeDelaySeconds": 0, "InterstitialSeconds": 0.2, "RewardedSeconds": 0.2 }""");
+        PlayerProgression.SetIntData(StoredKeys.IsIdleCompleted, 1);
+    }
+
+    public void Dispose()
+    {
+        boot.Dispose();
+        RunnerServices.Reset();
+    }
+
+    [Fact]
+    public void ThirtyLevelsThroughEveryScreenLeaveTheStoreInAgreementWithThePlay()
+    {
+        boot.Boot();
+        var frame = boot.World.ScriptedInput.Frame;
+        var player = AutoPlayer.Create(frame);
+        var pilot = ScreenPilot.Create(frame, 7, player);
+
+        var seenWins = new HashSet<WinPanel>();
+        int winScreens = 0, paidStars = 0, bestSeen = 0, chestRooms = 0, bonusOffers = 0;
+        bool chestOpen = false, bonusOpen = false;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (PlayerProgression.GetLevelID() < Levels)
+        {
+            Assert.True(watch.Elapsed.TotalMinutes < 6, $"stalled at level {PlayerProgression.GetLevelID()}: {pilot.Tally}");
+            boot.World.RunFrames(1);
+            if (Open<WinPanel>() is { } win && win.winPanelHeader is { IsOpening: true } header && seenWins.Add(win))
+            {
+                winScreens++;
+                paidStars += header.earnedStars;
+                bestSeen = Math.Max(bestSeen, FindBox()?.encounter ?? 0);
+            }
+            bool chest = EngineObject.FindObjectOfType<ChestRoomController>() is { chestPanelUI.ActiveInHierarchy: true };
+            if (chest && !chestOpen) chestRooms++;
+            chestOpen = chest;
+            bool bonus = Open<BonusLevelPopup>() is not null;
+            if (bonus && !bonusOpen) bonusOffers++;
+            bonusOpen = bonus;
+        }
+        output.WriteLine($"{player.Runs.Count} runs, {winScreens} win screens, {chestRooms} chest rooms, {bonusOffers} bonus offers; {pilot.Tally}");
+
+        int bonusRuns = player.Runs.Count(r => r.levelName.StartsWith("Bonus", StringComparison.Ordinal));
+        int designedWins = player.Runs.Count(r => r.won && !r.levelName.StartsWith("Bonus", StringComparison.Ordinal));
+        int skips = pilot.Tally["SkipButton"] + pilot.Tally.FailTicketSkips;
+        Assert.Equal(Levels, PlayerProgression.GetLevelID());
+        Assert.Equal(Levels, designedWins + skips);
+        Assert.Equal(bestSeen, PlayerProgression.GetIntData(StoredKeys.BestScore, 0));
+        Assert.Equal(Levels / 5 - pilot.Tally[TicketButtons.ButtonName], TicketController.TicketCount);
+
+        int coins = PlayerProgression.GetIntData(StoredKeys.CoinCount, 0);
+        Assert.Equal(coins, Coin.coinCount);
+        Assert.True(coins >= 0, $"{coins} coins");
+        Assert.True(paidStars > 0 && winScreens > 0);
+
+        Assert.True(bonusOffers >= 1, "no bonus level was offered");
+        Assert.True(bonusRuns >= 1, "no bonus level was played");
+        Assert.True(chestRooms >= 1 && pilot.Tally.ChestsOpened >= 3, "the chest room never opened at three keys");
+        Assert.True(pilot.Tally.SkinsBought >= 1, "no skin was bought");
+    }
+
+    private static BoxController? FindBox() => EngineObject.FindObjectOfType<BoxController>();
+
+    private static T? Open<T>() where T : Behaviour
+    {
+        var found = EngineObject.FindObjectOfType<T>();
+        return found != null && found.SceneObject.ActiveInHierarchy ? found : null;
+    }
+}
