@@ -37,6 +37,8 @@ rows.Add(("runner: frame with a 300-ball snake (median)", $"{snakeFrame.MedianMs
 rows.Add(("runner: managed allocation per frame, 300-ball snake (median)", $"{snakeFrame.MedianBytes:F1} B", "0 B"));
 var drain = RunnerBench.LevelEndDrain();
 rows.Add(("runner: level-end drain, 300 loose balls with physics (median)", $"{drain.MedianMs:F3} ms", "<= 2 ms"));
+// What is left is the physics bodies the loose balls join the world with, and their new contacts.
+rows.Add(("runner: managed allocation per frame, level-end drain (median)", $"{drain.MedianBytes:F1} B", "-"));
 rows.Add(("runner: background level load, main-thread time", $"{RunnerBench.TemplateLoadMainThreadMs("Level23 PP"):F2} ms", "<= 20 ms"));
 
 var draw = DrawBench.Run(out var drawSkipped);

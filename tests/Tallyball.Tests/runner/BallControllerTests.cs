@@ -1,6 +1,8 @@
 using Gameplay.Controllers;
+using Gameplay.Spawners;
 using QF.Base;
 using Tallyball.Engine;
+using Tallyball.Runner;
 using Tallyball.Runner.Levels;
 using static Tallyball.Tests.Runner.RunnerStage;
 
@@ -153,5 +155,8 @@ public sealed class BallControllerTests : IDisposable
         Assert.Equal(12, GameManager.Instance!.levelEndCoin);
         Assert.Equal(12, GameManager.Instance.levelEndBallCount);
         Assert.Equal(12, LevelEndBallSpawner.instance!.spawnList.Count);
+        Assert.Equal("12/50", box.text!.Text);
+        stage.World.RunSeconds(SnakeBody.ShrinkDuration * 2f);
+        Assert.Empty(FollowBallSpawner.instance!.SpawnedObjects);
     }
 }

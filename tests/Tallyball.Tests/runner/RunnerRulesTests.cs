@@ -96,6 +96,30 @@ public sealed class RunnerRulesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f / 61f, 1f, 61, 1f / 61f)]
+    [InlineData(1f / 30f, 1f, 61, 1f / 61f)]
+    [InlineData(3f / 61f, 3f, 61, 3f / 61f)]
+    [InlineData(0f, 0f, 61, 0f)]
+    [InlineData(0.02f, 1f, -1, 0.02f)]
+    public void ADragIsScaledByTheTargetFrameNotBySlowFrames(float dt, float timeScale, int target, float expected)
+    {
+        Assert.Equal(expected, Steering.FrameTime(dt, timeScale, target), 6);
+    }
+
+    [Fact]
+    public void TheSameDragTurnsTheTrackAsFarAtThirtyFramesAsAtSixtyOne()
+    {
+        // A 300 px drag over half a second: 30 frames of 10 px at 61 fps, or 15 frames of 20 px at 30 fps.
+        static float Drag(float dt, int frames, float step)
+        {
+            float z = 0f;
+            for (int i = 0; i < frames; i++) z = Steering.Turn(z, step, 540f, Steering.FrameTime(dt, 1f, 61), 20f, 1);
+            return z;
+        }
+        Assert.Equal(Drag(1f / 61f, 30, 10f), Drag(1f / 30f, 15, 20f), 3);
+    }
+
+    [Theory]
     [InlineData(266f, false)]
     [InlineData(266.5f, true)]
     [InlineData(270f, true)]

@@ -19,10 +19,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Seconds of the start shot before the press, and between presses while the run does not start.</summary>
     public const float StartDelay = 0.6f;
     public const float RetapDelay = 1.5f;
-    /// <summary>The fastest turn the finger makes, degrees per second; the solver plans with less.</summary>
-    public const float MaxTurnRate = 420f;
+    /// <summary>The fastest turn the finger makes, degrees per second: above the rate the levels are proven with, so lifts at the screen's edge and the last frame's rounding still fit.</summary>
+    public const float MaxTurnRate = LevelRules.PlayerTurnRate * 1.55f;
     /// <summary>Closer than this (degrees) the finger lets go.</summary>
     public const float Deadband = 0.25f;
+    /// <summary>The longest drag in one frame, as a part of the screen's width, so a slow frame never asks the finger for more than it can reach.</summary>
+    public const float MaxDragShare = 0.25f;
     private const int FallbackScreenHeight = 960;
 
     private readonly List<AutoplayRun> runs = new();
@@ -172,7 +174,8 @@ public sealed class AutoPlayer : Behaviour
         }
         float turn = AutoAim.StepToward(need, MaxTurnRate, Time.DeltaTime);
         int direction = GlobalVariableManager.Instance?.controlDirection ?? 1;
-        hand.Drag(Steering.DragFor(turn, Width, Time.DeltaTime, ground.multiplier, direction), Width, Height);
+        float drag = Steering.DragFor(turn, Width, GroundController.SteeringFrameTime, ground.multiplier, direction);
+        hand.Drag(Math.Clamp(drag, -Width * MaxDragShare, Width * MaxDragShare), Width, Height);
     }
 
     // A turning platform's own rate, from how its angle moved last frame beyond what the ground's turn explains.

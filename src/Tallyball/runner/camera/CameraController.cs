@@ -10,6 +10,14 @@ public sealed class CameraController : Behaviour
     public const float StartSpeed = 5f;
     public const float RunSpeed = 50f;
     public const float GlideDuration = 0.4f;
+    public const float BoxGlideDuration = 0.9f;
+    // Past the finish the camera leaves the head and looks down into the box, where the score piles up.
+    public static readonly Vector3 BoxShotOffset = new(0f, 8.2f, -6f);
+    public static readonly Vector3 BoxShotEuler = new(50f, 0f, 0f);
+
+    private readonly Action boxShot;
+
+    public CameraController() => boxShot = BoxShot;
 
     // The camera starts following once the thrown ball has landed.
     public static event Action? OnFollowStart;
@@ -41,6 +49,7 @@ public sealed class CameraController : Behaviour
         OnFollowStart += FollowStart;
         OnChangeMoveDirection += MoveDirection;
         OnMoveFollowPos += MoveFollowPos;
+        Gameplay.Abstarcts.LevelEndObject.levelCompleted += boxShot;
     }
 
     protected override void OnDisable()
@@ -48,6 +57,7 @@ public sealed class CameraController : Behaviour
         OnFollowStart -= FollowStart;
         OnChangeMoveDirection -= MoveDirection;
         OnMoveFollowPos -= MoveFollowPos;
+        Gameplay.Abstarcts.LevelEndObject.levelCompleted -= boxShot;
     }
 
     protected override void Start()
@@ -82,4 +92,13 @@ public sealed class CameraController : Behaviour
     }
 
     public void MoveDirection(bool dir) => speed = RunSpeed;
+
+    public void BoxShot()
+    {
+        if (FindObjectOfType<BoxController>() is not { } box) return;
+        follow = false;
+        Transform.KillTweens();
+        Transform.TweenPosition(box.Transform.Position + BoxShotOffset, BoxGlideDuration).SetEase(Ease.InOutSine);
+        Transform.TweenRotation(BoxShotEuler, BoxGlideDuration).SetEase(Ease.InOutSine);
+    }
 }

@@ -86,6 +86,8 @@ public sealed class AddressableManager : Behaviour
 
     protected override void Start()
     {
+        // Made with the game scene, the loader can come after the module's ready notification: read where it stands.
+        if (!abCheckComplete && RunnerServices.AbConfig.IsReady) OnRemoteConfigReady();
         if (SceneManager.GetActiveScene().BuildIndex == StartSceneIndex) StartRoutine(StartUp());
     }
 

@@ -57,6 +57,9 @@ public sealed class GroundController : Behaviour
     /// <summary>The screen width a drag is measured against.</summary>
     public static float SteeringWidth => RenderWorld.Current?.ScreenWidth ?? FallbackScreenWidth;
 
+    /// <summary>The frame time a drag is scaled by this frame.</summary>
+    public static float SteeringFrameTime => Steering.FrameTime(Time.DeltaTime, Time.TimeScale, Time.TargetFrameRate);
+
     public static void RemoveTileFromListInvoke(PlatformController platform) => OnRemoveTileFromList?.Invoke(platform);
 
     public static void StartFeverInvoke(PlatformController platform, float depth) => OnStartFever?.Invoke(platform, depth);
@@ -131,7 +134,7 @@ public sealed class GroundController : Behaviour
     {
         var euler = Transform.LocalEulerAngles;
         int direction = GlobalVariableManager.Instance?.controlDirection ?? 1;
-        float z = Steering.Turn(euler.Z, deltaX, SteeringWidth, Time.DeltaTime, multiplier, direction);
+        float z = Steering.Turn(euler.Z, deltaX, SteeringWidth, SteeringFrameTime, multiplier, direction);
         Transform.LocalEulerAngles = euler with { Z = z };
     }
 

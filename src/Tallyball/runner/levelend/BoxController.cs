@@ -52,7 +52,7 @@ public sealed class BoxController : LevelEndObject
     {
         if (text != null) text.Text = CountText.Of(counter);
         ActivateCounter(false);
-        counter = GameManager.Instance?.levelEndCounter ?? counter;
+        counter = StarGauges.Denominator(GameManager.Instance?.levelEndCounter ?? 0);
     }
 
     public void ParentNull() => Transform.SetParent(null);

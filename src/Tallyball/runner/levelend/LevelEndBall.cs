@@ -9,11 +9,20 @@ public sealed class LevelEndBall : Behaviour
     private const float FirstCheck = 1f;
     private const float CheckRate = 0.25f;
 
+    // A timer of its own rather than a scheduled call, so the balls poured in one per frame allocate nothing.
+    private float nextCheck;
+
     public LevelEndBallSpawner? mySpawner { get; set; }
 
-    protected override void OnEnable() => InvokeRepeating(nameof(CheckLost), FirstCheck, CheckRate);
+    protected override void OnEnable() => nextCheck = FirstCheck;
 
-    protected override void OnDisable() => CancelInvoke(nameof(CheckLost));
+    protected override void Update()
+    {
+        nextCheck -= Time.DeltaTime;
+        if (nextCheck > 0f) return;
+        nextCheck += CheckRate;
+        CheckLost();
+    }
 
     private void CheckLost()
     {

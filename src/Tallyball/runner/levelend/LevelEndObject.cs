@@ -34,6 +34,6 @@ public abstract class LevelEndObject : Behaviour
 
     protected void ShowCounter()
     {
-        if (text != null) text.Text = CountText.Of(encounter) + "/" + CountText.Of(counter);
+        if (text != null) text.Text = CountText.Ratio(encounter, counter);
     }
 }

@@ -38,4 +38,10 @@ public static class LevelRules
     public const int MaxFactor = 10;
 
     public const int MaxBonusStars = 5;
+
+    /// <summary>
+    /// Degrees per second a player is counted on to turn the track: about a window's width of drag in 0.6 s at the
+    /// runner's steering gain. Levels are generated and proven with it; the auto-player turns faster, for margin.
+    /// </summary>
+    public const float PlayerTurnRate = 270f;
 }

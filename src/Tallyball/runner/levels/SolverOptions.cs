@@ -9,7 +9,7 @@ public sealed record SolverOptions
     /// Degrees per second the player turns the track at most. A turn between two landings must fit in the time
     /// between them; a turning platform, whose angle at landing is not known in advance, counts as a half turn.
     /// </summary>
-    public float TurnRate { get; init; } = 270f;
+    public float TurnRate { get; init; } = LevelRules.PlayerTurnRate;
 
     /// <summary>The values of the "?" platforms; null counts every one as the largest loss.</summary>
     public RandomOutcomes? Randoms { get; init; }

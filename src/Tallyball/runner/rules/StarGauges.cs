@@ -18,5 +18,8 @@ public static class StarGauges
         return (-1, 0f);
     }
 
+    /// <summary>The count a box reads against: the level's score once the win screen has set one, else the three-star target.</summary>
+    public static int Denominator(int levelEndCounter) => levelEndCounter > 0 ? levelEndCounter : Thresholds[^1];
+
     public static bool IsFull(float fill) => MathF.Abs(fill - 1f) <= 0.01f;
 }

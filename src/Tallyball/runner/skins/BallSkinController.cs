@@ -81,11 +81,13 @@ public sealed class BallSkinController : Behaviour
 
     public void CurrentMeshesEnabled(bool on)
     {
-        foreach (var r in currentMeshInstance) r.Enabled = on;
+        var meshes = currentMeshInstance;
+        for (int i = 0; i < meshes.Count; i++) meshes[i].Enabled = on;
     }
 
     public void CurrentMeshSetMaterial(Material material)
     {
-        foreach (var r in currentMeshInstance) r.Material = material;
+        var meshes = currentMeshInstance;
+        for (int i = 0; i < meshes.Count; i++) meshes[i].Material = material;
     }
 }

@@ -12,6 +12,8 @@ public sealed class CustomizationManager : Behaviour
 {
     public const string BallPanelKey = "Balls";
     public const string TilePanelKey = "Tiles";
+    private static readonly string BallCurrentKey = StoredKeys.ShopCurrent(BallPanelKey);
+    private static readonly string TileCurrentKey = StoredKeys.ShopCurrent(TilePanelKey);
 
     private bool started;
 
@@ -59,7 +61,7 @@ public sealed class CustomizationManager : Behaviour
 
     public void FetchTileSkins(PlatformController platform)
     {
-        int id = PlayerProgression.GetIntData(StoredKeys.ShopCurrent(TilePanelKey), 0);
+        int id = PlayerProgression.GetIntData(TileCurrentKey, 0);
         platform.CheckCustomMaterial(tileSkins.GetNormalMaterial(id), tileSkins.GetLodMaterials(id), tileSkins.GetGreyMaterial(id),
             tileSkins.GetFeverMaterial(id), null, tileSkins.BonusTile());
     }
@@ -71,7 +73,7 @@ public sealed class CustomizationManager : Behaviour
         MeshRenderer[]? renderers;
         if (InBonusLevel) ballSkins.GetSkinForBonusLevel(out material, out template, out renderers);
         else if (isAngleMod) ballSkins.GetSkinForSpecialMod(out material, out template, out renderers);
-        else ballSkins.GetSkin(PlayerProgression.GetIntData(StoredKeys.ShopCurrent(BallPanelKey), 0), out material, out template, out renderers);
+        else ballSkins.GetSkin(PlayerProgression.GetIntData(BallCurrentKey, 0), out material, out template, out renderers);
         ball.SetSkin(false, template, renderers, material);
     }
 

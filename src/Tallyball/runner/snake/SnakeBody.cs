@@ -21,13 +21,23 @@ public sealed class SnakeBody : Behaviour
     public const float FallReturnDelay = 0.5f;
     public const float DummyFallDuration = 0.2f;
 
-    private static readonly WaitForSeconds ShrinkWait = new(ShrinkDuration);
+    private static readonly WaitForSeconds CupWait = new(CupReturnDelay);
     private static readonly WaitForSeconds FallWait = new(FallReturnDelay);
     private static readonly List<Collider> ColliderScratch = new(2);
 
     private readonly List<Transform> parts = new(64);
     private readonly List<Vector3> trail = new(64);
     private readonly List<Vector3> savedTrail = new(64);
+    // Balls leaving the chain, shrinking to nothing before they go back to the pool; a list, not a tween and a
+    // routine each, so the level-end drain of one ball per frame allocates nothing.
+    private readonly List<Shrinking> shrinking = new(16);
+
+    private struct Shrinking(Transform ball, Vector3 from)
+    {
+        public readonly Transform Ball = ball;
+        public readonly Vector3 From = from;
+        public float Elapsed;
+    }
 
     public Transform? characterPosition { get; set; }
 
@@ -78,6 +88,24 @@ public sealed class SnakeBody : Behaviour
         }
         usedHead = head;
         baseScale = head.LossyScale;
+    }
+
+    protected override void Update()
+    {
+        for (int i = shrinking.Count - 1; i >= 0; i--)
+        {
+            var s = shrinking[i];
+            s.Elapsed += Time.DeltaTime;
+            if (s.Elapsed < ShrinkDuration)
+            {
+                shrinking[i] = s;
+                s.Ball.LocalScale = s.From * (1f - Easing.Evaluate(Ease.OutQuad, s.Elapsed / ShrinkDuration));
+                continue;
+            }
+            shrinking.RemoveAt(i);
+            s.Ball.LocalScale = Vector3.Zero;
+            if (FollowBallSpawner.instance is { } spawner) spawner.SetBall(s.Ball.SceneObject);
+        }
     }
 
     protected override void LateUpdate()
@@ -221,8 +249,7 @@ public sealed class SnakeBody : Behaviour
     private void ShrinkAndReturn(Transform ball)
     {
         ball.KillTweens();
-        ball.TweenScale(Vector3.Zero, ShrinkDuration).SetEase(Ease.OutQuad);
-        StartRoutine(ReturnLater(ball.SceneObject, ShrinkDuration));
+        shrinking.Add(new Shrinking(ball, ball.LocalScale));
     }
 
     private static void SetPhysics(SceneObject ball, bool on)
@@ -247,7 +274,7 @@ public sealed class SnakeBody : Behaviour
 
     private IEnumerator ReturnLater(SceneObject ball, float delay)
     {
-        yield return delay == ShrinkDuration ? ShrinkWait : delay == FallReturnDelay ? FallWait : new WaitForSeconds(delay);
+        yield return delay == CupReturnDelay ? CupWait : delay == FallReturnDelay ? FallWait : new WaitForSeconds(delay);
         var spawner = FollowBallSpawner.instance;
         if (spawner != null) spawner.SetBall(ball);
     }

@@ -69,6 +69,7 @@ public static class GameScene
             starRewarded = dressing.StarRewarded,
         });
         RunnerRig.CameraAndHand(dressing);
+        TutorialPanel.Build();
         Screens.ScreensLayout.Build();
     }
 

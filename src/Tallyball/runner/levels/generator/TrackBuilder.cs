@@ -7,7 +7,7 @@ namespace Tallyball.Runner.Levels.Generator;
 /// </summary>
 internal sealed class TrackBuilder
 {
-    private const float TurnRate = 270f;
+    private const float TurnRate = LevelRules.PlayerTurnRate;
     private readonly GeneratorRandom rng;
     private readonly Difficulty d;
     private readonly OperandPicker pick;

@@ -22,14 +22,35 @@ public sealed class ServicesRunnerAbConfigTests
     }
 
     [Fact]
+    public void ALoaderMadeAfterTheModuleWasReadyTakesTheModulesStateAtItsStart()
+    {
+        using var game = new BridgedGame();
+
+        game.Start(levelID: 1);
+
+        Assert.True(RunnerServices.AbConfig.IsReady);
+        Assert.True(AddressableManager.Instance!.abCheckComplete);
+    }
+
+    [Fact]
     public void ALaterReadyNotificationReachesTheLevelLoader()
     {
         using var game = new BridgedGame();
         game.Start(levelID: 1);
-        Assert.False(AddressableManager.Instance!.abCheckComplete);
+        var hub = new Tallyball.Engine.SceneObject("Hub").AddComponent<EventManager>();
+        int raised = 0;
+        EventManager.AbInitialized count = () => raised++;
+        EventManager.OnAbSettingsReady += count;
+        try
+        {
+            CorvelABModule.RemoteServicesConfigFetched();
+        }
+        finally
+        {
+            EventManager.OnAbSettingsReady -= count;
+        }
 
-        CorvelABModule.RemoteServicesConfigFetched();
-
-        Assert.True(AddressableManager.Instance.abCheckComplete);
+        Assert.True(AddressableManager.Instance!.abCheckComplete);
+        Assert.Equal(1, raised);
     }
 }
