@@ -22,6 +22,9 @@ public sealed class InvertButton : BaseUI
     public Image? buttonImage;
     public Text? text;
 
+    /// <summary>What shows and hides with the label; the label's own object when not set.</summary>
+    public SceneObject? labelRoot;
+
     /// <summary>Raised with true when the control is now inverted; the settings switch picture listens.</summary>
     public event Action<bool>? DirectionChanged;
 
@@ -65,6 +68,7 @@ public sealed class InvertButton : BaseUI
 
     private void ShowLabel(bool visible)
     {
-        if (text != null) text.SceneObject.SetActive(visible);
+        var shown = labelRoot ?? text?.SceneObject;
+        shown?.SetActive(visible);
     }
 }
