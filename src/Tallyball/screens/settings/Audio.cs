@@ -63,6 +63,8 @@ public sealed class Audio : BaseSceneBehaviour
         ArgumentNullException.ThrowIfNull(template);
         var from = template.audioSource;
         var copy = new SceneObject(template.SceneObject.Name, parent);
+        // Built switched off, so a source that plays on waking sees its settings when it wakes.
+        copy.SetActive(false);
         var to = copy.AddComponent<AudioSource>();
         to.Clip = from.Clip;
         to.Volume = from.Volume;
@@ -70,7 +72,9 @@ public sealed class Audio : BaseSceneBehaviour
         to.Loop = from.Loop;
         to.Mute = from.Mute;
         to.PlayOnAwake = from.PlayOnAwake;
-        return copy.AddComponent<Audio>();
+        var audio = copy.AddComponent<Audio>();
+        copy.SetActive(true);
+        return audio;
     }
 
     protected override void Update()
