@@ -34,8 +34,9 @@ public static class ConnectionLayout
         check.BGImage.Enabled = false;
 
         var panel = Stretched(root, "ConnectionFailedPanel");
-        var card = Place(panel, "Card", new Vector2(0.5f, 0.5f), CardSize);
+        var card = Place(panel, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, FitToParent.BannerRoom * 0.5f - 20f));
         Fill(card, ScreenPalette.Card, 72f, 8f);
+        card.SceneObject.AddComponent<FitToParent>();
         var ribbon = Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(CardSize.X + 60f, 170f), new Vector2(0f, -10f));
         Fill(ribbon, ScreenPalette.Red, 56f, 8f);
         Label(ribbon, "Title", Title, new Vector2(0.5f, 0.5f), new Vector2(CardSize.X - 40f, 120f), 76f);

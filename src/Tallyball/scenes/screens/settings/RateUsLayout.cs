@@ -21,8 +21,9 @@ public static class RateUsLayout
     {
         var root = Stretched(canvas, "RateUsPanel");
         Dimmer(root);
-        var card = Place(root, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, -20f));
+        var card = Place(root, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, FitToParent.BannerRoom * 0.5f - 20f));
         Fill(card, ScreenPalette.Card, 72f, 8f);
+        card.SceneObject.AddComponent<FitToParent>();
 
         var ribbon = Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(CardSize.X + 60f, 170f), new Vector2(0f, -10f));
         Fill(ribbon, ScreenPalette.Orange, 56f, 8f);

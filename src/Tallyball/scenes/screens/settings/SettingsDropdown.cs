@@ -36,16 +36,21 @@ public static class SettingsDropdown
     private const float SwitchWidth = 172f;
     private const float SwitchHeight = 86f;
     private const float KnobSize = 68f;
+    private const float ToastRoom = 120f;
 
     public static SettingsPanel Build(RectTransform canvas, Uri? privacyPage, IWebLinkOpener opener)
     {
         float height = Edge + HeaderHeight + 18f + 3 * RowHeight + 2 * RowGap + (privacyPage is null ? 0f : 18f + PrivacyHeight) + 22f;
-        var root = canvas.CreateChild("SettingsPanel");
-        root.AnchorMin = root.AnchorMax = new Vector2(0f, 1f);
-        root.SizeDelta = new Vector2(Width, height);
         float pivotX = (GearCentre.X - Left) / Width;
+        var area = canvas.CreateChild("SettingsArea");
+        area.AnchorMin = area.AnchorMax = new Vector2(0f, 1f);
+        area.SizeDelta = new Vector2(Width, height);
+        area.Pivot = new Vector2(pivotX, 1f);
+        area.AnchoredPosition = new Vector2(GearCentre.X, GearCentre.Y - 92f);
+        area.SceneObject.AddComponent(new FitToParent { margin = new Vector2(2f * Left, -GearCentre.Y + 92f + ToastRoom + FitToParent.BannerRoom) });
+        var root = area.CreateChild("SettingsPanel");
+        root.Stretch();
         root.Pivot = new Vector2(pivotX, 1f);
-        root.AnchoredPosition = new Vector2(GearCentre.X, GearCentre.Y - 92f);
 
         var notch = Place(root, "Notch", new Vector2(pivotX, 1f), new Vector2(60f, 60f));
         notch.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);

@@ -54,7 +54,8 @@ public sealed class SettingsSwitch : Behaviour
         if (state != null)
         {
             state.Content = on ? OnText : OffText;
-            state.RectTransform.AnchoredPosition = new Vector2(on ? -knobTravel * 0.5f : knobTravel * 0.5f, 0f);
+            float offset = knobTravel * 0.5f + 14f;
+            state.RectTransform.AnchoredPosition = new Vector2(on ? -offset : offset, 0f);
         }
         if (knob == null) return;
         float x = on ? knobTravel : -knobTravel;
