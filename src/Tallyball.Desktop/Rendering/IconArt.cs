@@ -43,6 +43,11 @@ internal static class IconArt
             case IconKind.Play: Tri(c + new Vector2(-s * 0.22f, -s * 0.3f), c + new Vector2(-s * 0.22f, s * 0.3f), c + new Vector2(s * 0.3f, 0), WhiteSoft); break;
             case IconKind.Close: Cross(c, s); break;
             case IconKind.Check: Check(c, s); break;
+            case IconKind.SoundOff: SoundOff(c, s); break;
+            case IconKind.VibrationOff: Vibration(c, s); Slash(c, s); break;
+            case IconKind.Steer: DoubleArrow(c, s, 0f, 1f); break;
+            case IconKind.SteerInverted: DoubleArrow(c, s, -0.14f, 1f); DoubleArrow(c, s, 0.14f, -1f); break;
+            case IconKind.WifiOff: Wifi(c, s); Slash(c, s); break;
         }
     }
 
@@ -203,6 +208,50 @@ internal static class IconArt
         DrawLineEx(c + new Vector2(-s * 0.3f, 0), c + new Vector2(-s * 0.08f, s * 0.24f), s * 0.14f, WhiteSoft);
         DrawLineEx(c + new Vector2(-s * 0.12f, s * 0.22f), c + new Vector2(s * 0.32f, -s * 0.26f), s * 0.14f, WhiteSoft);
         DrawCircleV(c + new Vector2(-s * 0.09f, s * 0.23f), s * 0.07f, WhiteSoft);
+    }
+
+    private static void SoundOff(Vector2 c, float s)
+    {
+        DrawRectangleRounded(new Rectangle(c.X - s * 0.36f, c.Y - s * 0.11f, s * 0.16f, s * 0.22f), 0.3f, 6, WhiteSoft);
+        Tri(c + new Vector2(-s * 0.24f, -s * 0.11f), c + new Vector2(-s * 0.24f, s * 0.11f), c + new Vector2(-s * 0.02f, s * 0.28f), WhiteSoft);
+        Tri(c + new Vector2(-s * 0.24f, -s * 0.11f), c + new Vector2(-s * 0.02f, s * 0.28f), c + new Vector2(-s * 0.02f, -s * 0.28f), WhiteSoft);
+        var x = c + new Vector2(s * 0.2f, 0);
+        DrawLineEx(x + new Vector2(-s * 0.11f, -s * 0.11f), x + new Vector2(s * 0.11f, s * 0.11f), s * 0.08f, Red);
+        DrawLineEx(x + new Vector2(-s * 0.11f, s * 0.11f), x + new Vector2(s * 0.11f, -s * 0.11f), s * 0.08f, Red);
+    }
+
+    private static void Wifi(Vector2 c, float s)
+    {
+        var o = c + new Vector2(0, s * 0.24f);
+        DrawCircleV(o, s * 0.07f, WhiteSoft);
+        for (int i = 1; i <= 3; i++)
+            DrawRing(o, s * (0.06f + 0.13f * i), s * (0.12f + 0.13f * i), 225, 315, 32, WhiteSoft);
+    }
+
+    // A red bar across the icon, with a white rim so it reads on any button colour.
+    private static void Slash(Vector2 c, float s)
+    {
+        var a = c + new Vector2(-s * 0.34f, -s * 0.34f);
+        var b = c + new Vector2(s * 0.34f, s * 0.34f);
+        DrawLineEx(a, b, s * 0.13f, WhiteSoft);
+        DrawLineEx(a, b, s * 0.08f, Red);
+    }
+
+    // A horizontal arrow with heads at both ends, raised by dy; direction flips which head is larger.
+    private static void DoubleArrow(Vector2 c, float s, float dy, float direction)
+    {
+        var m = c + new Vector2(0, s * dy);
+        float half = s * 0.38f, head = s * (dy == 0f ? 0.16f : 0.12f), shaft = s * (dy == 0f ? 0.07f : 0.05f);
+        if (dy == 0f)
+        {
+            DrawRectangleRounded(new Rectangle(m.X - half + head, m.Y - shaft, (half - head) * 2f, shaft * 2f), 0.5f, 6, WhiteSoft);
+            Tri(m + new Vector2(-half, 0), m + new Vector2(-half + head * 1.3f, -head * 1.2f), m + new Vector2(-half + head * 1.3f, head * 1.2f), WhiteSoft);
+            Tri(m + new Vector2(half, 0), m + new Vector2(half - head * 1.3f, -head * 1.2f), m + new Vector2(half - head * 1.3f, head * 1.2f), WhiteSoft);
+            return;
+        }
+        float tip = half * direction;
+        DrawRectangleRounded(new Rectangle(m.X - half + (direction < 0 ? head : 0f), m.Y - shaft, half * 2f - head, shaft * 2f), 0.5f, 6, WhiteSoft);
+        Tri(m + new Vector2(tip, 0), m + new Vector2(tip - direction * head * 1.4f, -head * 1.2f), m + new Vector2(tip - direction * head * 1.4f, head * 1.2f), WhiteSoft);
     }
 
     // Corners in any order; sorted counter-clockwise on screen so raylib does not cull the triangle.

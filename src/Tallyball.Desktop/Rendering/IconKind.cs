@@ -19,4 +19,9 @@ public enum IconKind
     Play,
     Close,
     Check,
+    SoundOff,
+    VibrationOff,
+    Steer,
+    SteerInverted,
+    WifiOff,
 }
