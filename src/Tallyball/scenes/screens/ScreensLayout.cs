@@ -26,7 +26,6 @@ public static class ScreensLayout
 
         // Back to front: the start screen's play area lies under the head-up panel's gear; the coin counter shows
         // over the win screen and the shop; the rate-us prompt comes over the win screen.
-        TutorialHintLayout.Build(root);
         StartScreenLayout.Build(root, GameScene.Content.EnvironmentLooks);
         HudLayout.Build(root);
         ReviveScreenLayout.Build(root);

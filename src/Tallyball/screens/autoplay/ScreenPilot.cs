@@ -146,7 +146,7 @@ public sealed partial class ScreenPilot : Behaviour
         return Usable(fail.retryButton) ? fail.retryButton : null;
     }
 
-    private static Button? RateUs(RateUsPanel rate) => null;
+    private static Button? RateUs(RateUsPanel rate) => Usable(rate.cancelButton) ? rate.cancelButton : null;
 
     // Before a run, at most once a level: open the shop when the coins buy the page shown, buy, and leave.
     private Button? StartShop(TapToStartPanel start)

@@ -8,6 +8,7 @@ using Tallyball.Engine;
 using Tallyball.Engine.Testing;
 using Tallyball.Engine.UI;
 using Tallyball.Runner;
+using Tallyball.Scenes;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Ads;
 
@@ -35,7 +36,7 @@ public sealed class FlowStage : IDisposable
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
         Game.reloadScene += complete => { if (complete is not null) Reloads++; };
         var canvas = Canvas.Create("Screens").RectTransform;
-        Hint = TutorialHintLayout.Build(canvas).SceneObject;
+        Hint = TutorialPanel.Build();
         StartScreenLayout.Build(canvas, []);
         Hud = HudLayout.Build(canvas);
         Revive = ReviveScreenLayout.Build(canvas);
