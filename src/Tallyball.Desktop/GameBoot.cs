@@ -13,6 +13,9 @@ namespace Tallyball.Desktop;
 /// <summary>Builds what the host shows first: the game, or the showcase scene when asked; with --autoplay the built-in player plays it.</summary>
 public static class GameBoot
 {
+    /// <summary>Part of the levels the built-in player loses on purpose, so that it meets the fail screens too.</summary>
+    public const float AutoplayLoseChance = 0.15f;
+
     public static void Build(GameHost host, LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -27,7 +30,10 @@ public static class GameBoot
         GameScenes.Start(host, GameScene.Build);
         if (!options.Autoplay) return;
         var pointer = AutoplayPointer(host);
-        ScreenPilot.Create(pointer, options.Seed, AutoPlayer.Create(pointer));
+        var player = AutoPlayer.Create(pointer);
+        player.LoseChance = AutoplayLoseChance;
+        player.Seed = options.Seed;
+        ScreenPilot.Create(pointer, options.Seed, player);
     }
 
     // The player's finger takes the mouse's place: in the window's input feed, or in a feed of its own without a window.

@@ -47,6 +47,20 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>While set the finger stays off the screen: someone else (the screens' pilot) holds the pointer.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The chance that a level is played to lose (aimed a quarter turn off), so the fail screens get their turn.</summary>
+    public float LoseChance { get; set; }
+
+    /// <summary>Seeds the choice of the levels played to lose.</summary>
+    public int Seed
+    {
+        set => lossRandom = new Random(value);
+    }
+
+    /// <summary>Degrees off the plan a level played to lose aims.</summary>
+    public const float LosingAim = 90f;
+    private Random lossRandom = new(1);
+    private bool losing;
+
     /// <summary>The plan of the level being played; null between levels or when the level could not be planned.</summary>
     public AutoPlan? Plan => plan;
 
@@ -104,6 +118,7 @@ public sealed class AutoPlayer : Behaviour
         tapped = false;
         ended = false;
         tracked = null;
+        losing = lossRandom.NextDouble() < LoseChance;
         return true;
     }
 
@@ -165,7 +180,7 @@ public sealed class AutoPlayer : Behaviour
         float angle = TrackAngles.Normalize(TrackGeometry.AngleAboutX(target.Transform.Rotation) - TrackGeometry.TopAngle);
         float groundTurn = ground.Transform.LocalEulerAngles.Z;
         TrackOwnTurn(target, angle, groundTurn);
-        float aim = target.isFeverOn && !step.preciseFever ? AutoAim.ImpreciseFeverOffset : 0f;
+        float aim = losing ? LosingAim : target.isFeverOn && !step.preciseFever ? AutoAim.ImpreciseFeverOffset : 0f;
         float need = AutoAim.TurnNeeded(angle, step.turning ? ownRate : 0f, ball!.delayTime, aim);
         if (MathF.Abs(need) < Deadband)
         {

@@ -167,7 +167,7 @@ public sealed class AddressableManager : Behaviour
         }
         else if (showBonusPopup)
         {
-            StartRoutine(DeferredLoad());
+            deferred = StartRoutine(DeferredLoad());
         }
         else
         {
@@ -179,10 +179,15 @@ public sealed class AddressableManager : Behaviour
     {
         isBonusLevel = true;
         request = true;
+        // The flag still tells of the level loaded before the offer; the reload must wait for the bonus template.
+        loadingCompleted = false;
+        if (deferred is not { IsRunning: true }) InitLevelInGame();
         StartRoutine(BonusReload());
     }
 
     public void CheckBonus() => request = true;
+
+    private RoutineHandle? deferred;
 
     private IEnumerator DeferredLoad()
     {

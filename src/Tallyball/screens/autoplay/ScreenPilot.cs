@@ -1,3 +1,4 @@
+using System.Numerics;
 using QF.coinSystem.Manager;
 using QF_UIPack.Scripts.Concretes;
 using QF_UIPack.Scripts.Concretes.MiniShop;
@@ -36,6 +37,7 @@ public sealed partial class ScreenPilot : Behaviour
     private float onScreenFor;
     private string choice = "";
     private int shopVisitLevel = -1;
+    private bool wantsShop;
 
     public ScreenTally Tally => tally;
 
@@ -87,14 +89,18 @@ public sealed partial class ScreenPilot : Behaviour
 
     private void Press(Button button)
     {
-        var rect = button.RectTransform.GetScreenRect();
-        frame.PointerPosition = rect.Center;
+        frame.PointerPosition = PressPoint(button) ?? button.RectTransform.GetScreenRect().Center;
         frame.SetButton(0, true);
         pressed = button;
         looking = null;
         tally.Count(button.SceneObject.Name);
         if (screen is QF_UIPack.Concretes.ChestRoom.ChestRoomController && button.GetComponentInParent<UI.Concretes.ChestRoom.ChestObject>() is not null)
             tally.ChestsOpened++;
+        if (screen is ShopManager shop && ReferenceEquals(button, shop.purchasePanel?.purchaseButton))
+        {
+            tally.SkinsBought++;
+            choice = "bought";
+        }
         if (screen is FailPanel && button.GetComponent<UI.Concretes.Tickets.TicketButton>() is not null) tally.FailTicketSkips++;
         PlatformLog.Info(LogTag, $"presses {button.SceneObject.Name}");
     }
@@ -152,25 +158,33 @@ public sealed partial class ScreenPilot : Behaviour
     private Button? StartShop(TapToStartPanel start)
     {
         int level = QF.Base.PlayerProgression.GetLevelID();
-        if (shopVisitLevel == level || !Usable(start.shopButton)) return null;
-        var shop = FindObjectOfType<ShopManager>(includeInactive: true);
-        if (shop == null || shop.IsAllSkinsActive() || CoinManager.GetCoin() < Price(shop)) return null;
-        shopVisitLevel = level;
-        return random.NextDouble() < 0.5 ? start.shopButton : null;
+        if (shopVisitLevel != level)
+        {
+            var shop = FindObjectOfType<ShopManager>(includeInactive: true);
+            if (shop == null || CoinManager.GetCoin() < CheapestPage(shop)) return null;
+            shopVisitLevel = level;
+            wantsShop = random.NextDouble() < 0.5;
+        }
+        return wantsShop && Usable(start.shopButton) ? start.shopButton : null;
     }
 
     private Button? Shop(ShopManager shop)
     {
+        wantsShop = false;
         var purchase = shop.purchasePanel;
         if (purchase is not null && purchase.IsUnlocking) return null;
-        if (choice.Length == 0 && purchase is not null && Usable(purchase.purchaseButton) && CoinManager.GetCoin() >= Price(shop))
-        {
-            choice = "bought";
-            tally.SkinsBought++;
-            return purchase.purchaseButton;
-        }
-        choice = "done";
+        if (choice.Length == 0)
+            choice = purchase is not null && Usable(purchase.purchaseButton) && CoinManager.GetCoin() >= Price(shop) ? "buy" : "done";
+        if (choice == "buy" && purchase is not null && Usable(purchase.purchaseButton)) return purchase.purchaseButton;
         return Usable(shop.closeButton) ? shop.closeButton : null;
+    }
+
+    private static int CheapestPage(ShopManager shop)
+    {
+        int cheapest = int.MaxValue;
+        // The shop's own lists fill when it first opens; the pages exist from the start.
+        foreach (var page in FindObjectsOfType<ScrollerPanel>(includeInactive: true)) cheapest = Math.Min(cheapest, page.buyPrice);
+        return cheapest;
     }
 
     private static int Price(ShopManager shop) => shop.currentPanel?.currentScrollerPanel?.buyPrice ?? int.MaxValue;
@@ -204,7 +218,23 @@ public sealed partial class ScreenPilot : Behaviour
             if (!group.Interactable || group.Alpha <= 0.01f) return false;
             if (group.IgnoreParentGroups) break;
         }
+        return PressPoint(button) is not null;
+    }
+
+    // A point of the button that nothing lies over (a banner advert can cover part of a low button), or null.
+    private static Vector2? PressPoint(Button button)
+    {
         var rect = button.RectTransform.GetScreenRect();
-        return rect.Width > 1f && rect.Height > 1f;
+        if (rect.Width <= 1f || rect.Height <= 1f) return null;
+        var ui = UISystem.Of(GameHost.Current);
+        if (!ui.IsScreenPointOverUI(rect.Center) && !ui.IsScreenPointOverUI(rect.Min + rect.Size * 0.3f)) return null;
+        ReadOnlySpan<float> heights = [0.5f, 0.3f, 0.7f, 0.15f];
+        foreach (float h in heights)
+        {
+            var point = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * h);
+            var hit = ui.Raycast(point);
+            if (hit is not null && (ReferenceEquals(hit, button.SceneObject) || hit.Transform.IsChildOf(button.Transform))) return point;
+        }
+        return null;
     }
 }

@@ -50,6 +50,8 @@ public sealed class ScreensEndToEndTests : IDisposable
         boot.Boot();
         var frame = boot.World.ScriptedInput.Frame;
         var player = AutoPlayer.Create(frame);
+        player.LoseChance = 0.15f;
+        player.Seed = 7;
         var pilot = ScreenPilot.Create(frame, 7, player);
 
         var seenWins = new HashSet<WinPanel>();
@@ -58,7 +60,7 @@ public sealed class ScreensEndToEndTests : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (PlayerProgression.GetLevelID() < Levels)
         {
-            Assert.True(watch.Elapsed.TotalMinutes < 6, $"stalled at level {PlayerProgression.GetLevelID()}: {pilot.Tally}");
+            if (watch.Elapsed.TotalMinutes > 6) Assert.Fail($"stalled at level {PlayerProgression.GetLevelID()}: {pilot.Tally}\n{Tail()}");
             boot.World.RunFrames(1);
             if (Open<WinPanel>() is { } win && win.winPanelHeader is { IsOpening: true } header && seenWins.Add(win))
             {
@@ -74,6 +76,8 @@ public sealed class ScreensEndToEndTests : IDisposable
             bonusOpen = bonus;
         }
         output.WriteLine($"{player.Runs.Count} runs, {winScreens} win screens, {chestRooms} chest rooms, {bonusOffers} bonus offers; {pilot.Tally}");
+        output.WriteLine(string.Join(", ", player.Runs.Select(r => r.levelName + (r.won ? "" : " (lost)"))));
+        output.WriteLine(string.Join("\n", boot.Log.Lines.Where(l => l.Tag is "AddressableManager" or "Bonus" or "ScreenPilot" || l.Message.Contains("onus")).Select(l => $"{l.Tag}: {l.Message}").Take(400)));
 
         int bonusRuns = player.Runs.Count(r => r.levelName.StartsWith("Bonus", StringComparison.Ordinal));
         int designedWins = player.Runs.Count(r => r.won && !r.levelName.StartsWith("Bonus", StringComparison.Ordinal));
@@ -92,7 +96,21 @@ public sealed class ScreensEndToEndTests : IDisposable
         Assert.True(bonusRuns >= 1, "no bonus level was played");
         Assert.True(chestRooms >= 1 && pilot.Tally.ChestsOpened >= 3, "the chest room never opened at three keys");
         Assert.True(pilot.Tally.SkinsBought >= 1, "no skin was bought");
+        Assert.True(player.Runs.Count(r => !r.won) >= 1 && pilot.Tally["RetryButton"] + skips >= 1, "no fail screen was answered");
+        Assert.True(PaidForSkins() >= pilot.Tally.SkinsBought, $"{PaidForSkins()} skins owned beyond the free ones");
     }
+
+    // Skins beyond each panel's free first one: bought in the shop or won in the chest room.
+    private static int PaidForSkins()
+    {
+        int owned = 0;
+        foreach (var panel in new[] { "Balls", "Tiles" })
+            for (int id = 1; id < 16; id++)
+                if (PlayerProgression.GetIntData(StoredKeys.ShopItem(panel, id < 8 ? "Common" : "Legendary", id), 0) == 1) owned++;
+        return owned;
+    }
+
+    private string Tail() => string.Join("\n", boot.Log.Lines.TakeLast(40).Select(l => $"{l.Level} {l.Tag}: {l.Message}"));
 
     private static BoxController? FindBox() => EngineObject.FindObjectOfType<BoxController>();
 

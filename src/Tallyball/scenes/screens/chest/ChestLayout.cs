@@ -63,6 +63,8 @@ public static class ChestLayout
             var at = new Vector2((i - 1) * step, 0f);
             var back = ScreenKit.Place(row, $"Slot {i}", new Vector2(0.5f, 0.5f), new Vector2(slot), at);
             ScreenKit.Fill(back, Slot, slot * 0.3f, 5f);
+            var empty = ScreenKit.Icon(back, "Empty", "key", new Vector2(0.5f, 0.5f), new Vector2(slot * 0.8f));
+            empty.Color = new Color(1f, 1f, 1f, 0.25f);
             keys[i] = ScreenKit.Icon(back, "Key", "key", new Vector2(0.5f, 0.5f), new Vector2(slot * 0.8f));
             keys[i].SceneObject.SetActive(false);
         }
@@ -86,11 +88,11 @@ public static class ChestLayout
     private static void Buttons(RectTransform room, ChestRoomController controller)
     {
         var bottom = new Vector2(0.5f, 0f);
-        var getKeys = ScreenKit.Button(room, "GetKeys", "GET 3 KEYS", bottom, new Vector2(620f, 160f), ScreenPalette.Green, new Vector2(0f, 300f));
+        var getKeys = ScreenKit.Button(room, "GetKeys", "GET 3 KEYS", bottom, new Vector2(620f, 160f), ScreenPalette.Green, new Vector2(0f, 345f));
         ScreenKit.Icon(getKeys.RectTransform, "Advert", "advertbadge", new Vector2(0f, 1f), new Vector2(96f), new Vector2(20f, -10f));
         controller.getKeyButton = getKeys;
-        var noThanks = ScreenKit.Button(room, "NoThanks", "NO THANKS", bottom, new Vector2(380f, 100f), ScreenPalette.Grey, new Vector2(0f, 150f), 48f);
+        var noThanks = ScreenKit.Button(room, "NoThanks", "NO THANKS", bottom, new Vector2(380f, 100f), ScreenPalette.Grey, new Vector2(0f, 200f), 48f);
         controller.noThanksButton = noThanks;
-        controller.Continue = ScreenKit.Button(room, "Continue", "CONTINUE", bottom, new Vector2(560f, 160f), ScreenPalette.Blue, new Vector2(0f, 300f));
+        controller.Continue = ScreenKit.Button(room, "Continue", "CONTINUE", bottom, new Vector2(560f, 160f), ScreenPalette.Blue, new Vector2(0f, 345f));
     }
 }

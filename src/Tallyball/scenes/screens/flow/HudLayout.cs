@@ -19,10 +19,9 @@ public static class HudLayout
     {
         var root = ScreenKit.Stretched(canvas, "LevelPanel");
         var panel = root.SceneObject.AddComponent<LevelPanel>();
-        panel.levelText = ScreenKit.Label(root, "LevelText", "Level 1", Top, new Vector2(560f, 110f), 88f, position: new Vector2(0f, -110f));
+        panel.levelText = ScreenKit.Label(root, "LevelText", "Level 1", Top, new Vector2(400f, 110f), 80f, position: new Vector2(-40f, -110f));
         panel.progressionPanel = Bar(root);
-        panel.settingsButton = FlowKit.IconButton(root, "SettingsButton", "gear", new Vector2(1f, 1f), 130f, ScreenPalette.Blue, new Vector2(-95f, -110f));
-        KeySlots(root);
+        panel.settingsButton = FlowKit.IconButton(root, "SettingsButton", "gear", new Vector2(0f, 1f), 130f, ScreenPalette.Blue, SettingsDropdown.GearCentre);
         panel.reactions = Reactions;
         panel.reactionText = ScreenKit.Label(root, "ReactionText", "", Centre, new Vector2(800f, 160f), 110f, ScreenPalette.Yellow, new Vector2(0f, 380f));
         panel.reactionText.SceneObject.SetActive(false);
@@ -58,15 +57,5 @@ public static class HudLayout
     {
         var badge = FlowKit.Plate(bar, name + "Level", Centre, new Vector2(100f, 100f), color, new Vector2(x, 0f));
         return ScreenKit.Label(badge.RectTransform, name + "LevelText", "1", Centre, new Vector2(84f, 70f), 56f);
-    }
-
-    private static void KeySlots(RectTransform root)
-    {
-        var slots = ScreenKit.Place(root, "KeySlots", new Vector2(0f, 1f), new Vector2(270f, 100f), new Vector2(170f, -355f));
-        FlowKit.Plate(slots, "Back", Centre, new Vector2(270f, 100f), ScreenPalette.Outline.WithAlpha(0.45f));
-        var images = new Image[3];
-        for (int i = 0; i < images.Length; i++)
-            images[i] = ScreenKit.Icon(slots, $"Key {i}", "key", Centre, new Vector2(76f, 76f), new Vector2(-80f + 80f * i, 0f));
-        slots.SceneObject.AddComponent(new KeySlotsView { keys = images });
     }
 }
