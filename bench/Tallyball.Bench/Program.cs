@@ -2,6 +2,16 @@ using Tallyball.Bench;
 
 var rows = new List<(string Name, string Value, string Goal)>();
 
+// The soak plays hundreds of levels (minutes of work), so it runs alone and only when asked.
+if (args.Contains("--soak"))
+{
+    var soak = SoakBench.Run();
+    Console.WriteLine($"soak: {soak.Levels} levels ({soak.Runs} runs, {soak.Lost} lost) in {soak.Seconds:F0} s, no exception");
+    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal within 10 %)");
+    Console.WriteLine($"soak: presses {soak.Presses}");
+    return Math.Abs(soak.Growth) <= 0.10 ? 0 : 1;
+}
+
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
 rows.Add(("frame: 1000 behaviours, 1000 tweens, 500 waiting routines (median)", $"{frame.MedianMs:F4} ms", "<= 0.25 ms"));
 rows.Add(("frame: managed allocation per steady frame", $"{frame.BytesPerFrame:F1} B", "0 B"));

@@ -187,6 +187,22 @@ public sealed class AddressableManager : Behaviour
 
     public void CheckBonus() => request = true;
 
+    /// <summary>
+    /// A bonus offer that will never be answered (the level was skipped from the fail screen, where no offer is made):
+    /// the next designed level loads now. Without this the waiting offer left the finished level's flag up and the
+    /// skip reloaded the same level.
+    /// </summary>
+    public void DeclineBonusOffer()
+    {
+        if (!showBonusPopup) return;
+        showBonusPopup = false;
+        isBonusLevel = false;
+        request = false;
+        StopRoutine(deferred);
+        deferred = null;
+        InitLevelInGame();
+    }
+
     private RoutineHandle? deferred;
 
     private IEnumerator DeferredLoad()

@@ -75,6 +75,7 @@ public sealed class FailPanel : BaseUI
     {
         if (GameManager.Instance is not { } game) return;
         game.LevelCompleted(false);
+        AddressableManager.Instance?.DeclineBonusOffer();
         StartRoutine(game.NextLevelFail());
         if (skipButton != null) skipButton.Interactable = false;
         if (retryButton != null) retryButton.Interactable = false;

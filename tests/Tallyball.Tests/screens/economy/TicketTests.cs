@@ -66,7 +66,7 @@ public sealed class TicketTests : IDisposable
         var group = Group(s);
         Assert.True(ButtonOf(group).ActiveSelf);
 
-        ButtonOf(group).GetComponent<Button>()!.Click();
+        ButtonOf(group).GetComponentInChildren<Button>()!.Click();
 
         Assert.Equal(1, rewards);
         Assert.Equal(4, TicketController.TicketCount);
@@ -82,7 +82,7 @@ public sealed class TicketTests : IDisposable
     {
         var s = Stage(tickets: 5);
         var group = Group(s);
-        var button = ButtonOf(group).GetComponent<Button>()!;
+        var button = ButtonOf(group).GetComponentInChildren<Button>()!;
         button.Click();
         button.Click();
         Assert.Equal((1, 4), (rewards, TicketController.TicketCount));

@@ -44,8 +44,8 @@ public static class ChestLayout
 
     private static ChestRoomInGameUI RunKeys(RectTransform canvas)
     {
-        var row = ScreenKit.Place(canvas, "RunKeys", new Vector2(0f, 1f), new Vector2(330f, 110f), new Vector2(200f, -250f));
-        var icons = KeyRow(row, 100f, 110f);
+        var row = ScreenKit.Place(canvas, "RunKeys", new Vector2(0f, 1f), new Vector2(240f, 80f), new Vector2(150f, -240f));
+        var icons = KeyRow(row, 72f, 80f);
         return row.SceneObject.AddComponent(new ChestRoomInGameUI { openUI = icons });
     }
 

@@ -8,8 +8,8 @@ namespace Tallyball.Scenes.Screens;
 // The coin pill at the top right, the stars that fly into it and the claim burst.
 internal static class CoinCounterLayout
 {
-    public static readonly Vector2 PillSize = new(330f, 112f);
-    public static readonly Vector2 PillPosition = new(-205f, -100f);
+    public static readonly Vector2 PillSize = new(280f, 104f);
+    public static readonly Vector2 PillPosition = new(-170f, -100f);
     public const int FlightStars = 12;
     public const int ClaimCoins = 8;
     public const float FlightStarSize = 96f;
@@ -19,8 +19,8 @@ internal static class CoinCounterLayout
     public static CoinPanel Build(RectTransform root)
     {
         var pill = EconomyArt.Pill(root, "CoinPanel", new Vector2(1f, 1f), PillSize, PillPosition, EconomyArt.PillBody);
-        var star = ScreenKit.Icon(pill, "Star", "star", new Vector2(0f, 0.5f), new Vector2(156f, 156f), new Vector2(12f, 4f));
-        var text = ScreenKit.Label(pill, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(210f, 92f), 74f, position: new Vector2(38f, 2f));
+        var star = ScreenKit.Icon(pill, "Star", "star", new Vector2(0f, 0.5f), new Vector2(128f, 128f), new Vector2(52f, 4f));
+        var text = ScreenKit.Label(pill, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(150f, 84f), 66f, position: new Vector2(52f, 2f));
 
         var panel = pill.SceneObject.AddComponent(new CoinPanel
         {

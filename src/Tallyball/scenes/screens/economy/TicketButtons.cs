@@ -13,6 +13,7 @@ namespace Tallyball.Scenes.Screens;
 public static class TicketButtons
 {
     public const string ButtonName = "TicketButton";
+    public const string HolderName = "TicketButtonHolder";
     public const string CaptionName = "Text";
     public const string DefaultCaption = "CLAIM";
     public static readonly Color ButtonColor = ScreenPalette.Purple;
@@ -30,8 +31,10 @@ public static class TicketButtons
         ArgumentNullException.ThrowIfNull(reward);
         var group = ScreenKit.Place(parent, name, anchor, size, position);
         float radius = MathF.Min(size.X, size.Y) * 0.3f;
-        ScreenKit.Fill(ScreenKit.Place(group, "Shade", new Vector2(0.5f, 0.5f), size, new Vector2(0f, -12f)), ButtonShade, radius, 6f);
-        var button = ScreenKit.Button(group, ButtonName, "", new Vector2(0.5f, 0.5f), size, ButtonColor);
+        // The holder is what the group shows and hides, so the button's shade goes with it.
+        var holder = ScreenKit.Place(group, HolderName, new Vector2(0.5f, 0.5f), size);
+        ScreenKit.Fill(ScreenKit.Place(holder, "Shade", new Vector2(0.5f, 0.5f), size, new Vector2(0f, -12f)), ButtonShade, radius, 6f);
+        var button = ScreenKit.Button(holder, ButtonName, "", new Vector2(0.5f, 0.5f), size, ButtonColor);
         var rt = button.SceneObject.GetComponent<RectTransform>()!;
         EconomyArt.Highlight(rt, size);
 
@@ -43,7 +46,7 @@ public static class TicketButtons
 
         var ticketButton = button.SceneObject.AddComponent(new TicketButton { Button = button });
         ticketButton.rewardAction += reward;
-        group.SceneObject.AddComponent(new TicketRWGroup { ticketButton = button.SceneObject });
+        group.SceneObject.AddComponent(new TicketRWGroup { ticketButton = holder.SceneObject });
         return group.SceneObject;
     }
 

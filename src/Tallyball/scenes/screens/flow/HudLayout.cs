@@ -30,7 +30,7 @@ public static class HudLayout
 
     private static LevelProgression Bar(RectTransform root)
     {
-        var rt = ScreenKit.Place(root, "LevelProgression", Top, new Vector2(640f, 110f), new Vector2(0f, -235f));
+        var rt = ScreenKit.Place(root, "LevelProgression", Top, new Vector2(600f, 110f), new Vector2(70f, -235f));
         var bar = rt.SceneObject.AddComponent<LevelProgression>();
 
         var track = ScreenKit.Place(rt, "Track", Centre, new Vector2(460f, 44f));

@@ -18,10 +18,10 @@ public static class WinHeaderLayout
     public static WinPanelHeader Build(RectTransform frame)
     {
         var rt = ScreenKit.Stretched(frame, "Header");
-        ScreenKit.Fill(ScreenKit.Place(rt, "RibbonShade", WinLayout.Centre, new Vector2(780f, 150f), new Vector2(0f, 838f)), ScreenPalette.Outline, 50f);
-        var ribbon = ScreenKit.Place(rt, "Ribbon", WinLayout.Centre, new Vector2(780f, 150f), new Vector2(0f, 850f));
+        ScreenKit.Fill(ScreenKit.Place(rt, "RibbonShade", WinLayout.Centre, new Vector2(500f, 150f), new Vector2(0f, 838f)), ScreenPalette.Outline, 50f);
+        var ribbon = ScreenKit.Place(rt, "Ribbon", WinLayout.Centre, new Vector2(500f, 150f), new Vector2(0f, 850f));
         ScreenKit.Fill(ribbon, ScreenPalette.Orange, 50f, 7f);
-        var title = ScreenKit.Label(ribbon, "Level", "LEVEL 1", WinLayout.Centre, new Vector2(700f, 120f), 100f);
+        var title = ScreenKit.Label(ribbon, "Level", "LEVEL 1", WinLayout.Centre, new Vector2(450f, 120f), 96f);
 
         var stars = new Engine.SceneObject[3];
         var copies = new RectTransform[3];
