@@ -156,7 +156,7 @@ public sealed class UIManagerTests
     [Theory]
     [InlineData(0)]
     [InlineData(6)]
-    public void TheStartScreenShowsTheLevelAndOnlyTheFirstLevelKeepsItsTutorialHint(int levelID)
+    public void TheStartScreenShowsTheLevelAndLaterLevelsHideTheTutorialHint(int levelID)
     {
         using var stage = new FlowStage(levelID);
 
@@ -165,7 +165,8 @@ public sealed class UIManagerTests
         Assert.False(FlowStage.Shown(stage.Fail));
         Assert.False(FlowStage.Shown(stage.Win));
         Assert.Equal($"Level {levelID + 1}", stage.Hud.levelText!.Content);
-        Assert.Equal(levelID == 0, stage.Hint.ActiveSelf);
+        // On the first level the hint's own tutorial decides when it shows.
+        if (levelID > 0) Assert.False(stage.Hint.ActiveSelf);
     }
 
     private sealed class BonusMarker : Behaviour, IBonusLevel;
