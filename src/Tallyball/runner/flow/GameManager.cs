@@ -114,6 +114,15 @@ public sealed class GameManager : Singleton<GameManager>
     public void NextLevel()
     {
         StopAllRoutines();
+        // An offer nobody answered (the player claimed a reward instead) must not keep the next level from loading,
+        // or the reload would show the finished level again.
+        var loader = AddressableManager.Instance;
+        loader?.DeclineBonusOffer();
+        if (loader is { loadingCompleted: false })
+        {
+            StartRoutine(NextLevelFail());
+            return;
+        }
         ReloadScene();
     }
 

@@ -107,7 +107,7 @@ public sealed partial class ScreenPilot : Behaviour
 
     private (object? Owner, Button? Target) Choose()
     {
-        if (AdvertOpen(out var close)) return (close, Usable(close) ? close : null);
+        if (AdvertOpen(out var close, out bool watched)) return (close, watched && Usable(close) ? close : null);
         if (Open<RateUsPanel>() is { } rate) return (rate, RateUs(rate));
         if (Open<MiniShopController>() is { } mini) return (mini, Usable(mini.closeButton) ? mini.closeButton : null);
         if (ChestRoom() is { } chest) return chest;
@@ -120,11 +120,14 @@ public sealed partial class ScreenPilot : Behaviour
         return (null, null);
     }
 
-    private static bool AdvertOpen(out Button? close)
+    // A rewarded advert can be closed at once, but only one watched to the end of its countdown pays.
+    private static bool AdvertOpen(out Button? close, out bool watched)
     {
         close = null;
+        watched = false;
         if (AdMediation.Shared is not LocalAdNetwork { Panel: { IsOpen: true } panel }) return false;
         close = panel.CloseButton;
+        watched = string.IsNullOrEmpty(panel.Countdown.Content);
         return true;
     }
 

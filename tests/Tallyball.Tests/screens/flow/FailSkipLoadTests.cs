@@ -40,4 +40,24 @@ public sealed class FailSkipLoadTests : IDisposable
         Assert.Equal(levelID + 1, PlayerProgression.GetLevelID());
         Assert.Equal(LevelCatalogue.DesignedLevelNames[levelID + 1], AddressableManager.Instance!.currentLevel!.Name);
     }
+
+    // A win whose reward was claimed goes on without answering the bonus offer; the next level must still be the next one.
+    [Fact]
+    public void GoingOnPastAnUnansweredBonusOfferLoadsTheNextDesignedLevel()
+    {
+        int levelID = LevelIndexRules.BonusCadence - 2;
+        PlayerProgression.SetLevelID(levelID);
+        GameScene.Register(world.Host);
+        SceneManager.LoadScene(GameScene.BuildIndex);
+        world.RunFrames(5);
+        var first = SceneManager.GetActiveScene();
+        var game = GameManager.Instance!;
+
+        game.LevelCompleted(false);
+        Assert.True(AddressableManager.Instance!.showBonusPopup);
+        game.NextLevel();
+        world.RunUntil(() => !ReferenceEquals(SceneManager.GetActiveScene(), first) && AddressableManager.Instance?.currentLevel != null, 20f, "the reload");
+
+        Assert.Equal(LevelCatalogue.DesignedLevelNames[levelID + 1], AddressableManager.Instance!.currentLevel!.Name);
+    }
 }
