@@ -91,8 +91,8 @@ public sealed class WinPanelTests
             stage.World.RunSeconds(0.6f);
             var group = stage.Panel.RewardedSlider!.ticketRWGroup!;
             Assert.True(group.ActiveSelf);
-            var ticket = group.Transform.Find("TicketButton")!.SceneObject.GetComponent<Tallyball.Engine.UI.Button>()!;
-            Assert.True(ticket.SceneObject.ActiveSelf);
+            var ticket = group.GetComponentInChildren<Tallyball.Engine.UI.Button>()!;
+            Assert.True(ticket.SceneObject.ActiveInHierarchy);
             int before = stage.Game.levelEndBallCount;
             ticket.Click();
             int bonus = stage.Panel.RewardedSlider.currentAddition;
@@ -119,7 +119,7 @@ public sealed class WinPanelTests
         stage.World.RunSeconds(0.6f);
         var group = stage.Panel.RewardedSlider!.ticketRWGroup!;
         Assert.True(group.ActiveSelf);
-        Assert.False(group.Transform.Find("TicketButton")!.SceneObject.ActiveSelf);
+        Assert.Null(group.GetComponentInChildren<Tallyball.Engine.UI.Button>());
     }
 
     [Fact]

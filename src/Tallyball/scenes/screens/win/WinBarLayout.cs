@@ -56,8 +56,7 @@ public static class WinBarLayout
         bar.rewardedButton = claim;
 
         bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(395f, -200f), bar.ClaimRewardedWithTicket);
-        var ticketButton = bar.ticketRWGroup.Transform.Find("TicketButton");
-        if (ticketButton?.Find("Text")?.SceneObject.GetComponent<Text>() is { } ticketText) bar.ticketText = ticketText;
+        if (TicketButtons.Caption(bar.ticketRWGroup) is { } ticketText) bar.ticketText = ticketText;
 
         var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -330f));
         ((Image)noThanks.TargetGraphic!).OutlineWidth = 0f;
