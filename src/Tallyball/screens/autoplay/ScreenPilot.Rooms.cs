@@ -33,7 +33,7 @@ public sealed partial class ScreenPilot
         if (Open<BonusLevelPopup>() is not { } popup) return null;
         if (choice.Length == 0)
         {
-            choice = random.NextDouble() < 1.7 ? "advert" : "plain";
+            choice = random.NextDouble() < 0.7 ? "advert" : "plain";
             if (choice == "advert") tally.BonusLevelsChosen++;
         }
         if (choice == "advert" && onScreenFor < GiveUpDelay && Usable(popup.playButton)) return (popup, popup.playButton);
