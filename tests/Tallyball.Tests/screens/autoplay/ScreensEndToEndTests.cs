@@ -25,6 +25,7 @@ namespace Tallyball.Tests.Screens.Autoplay;
 public sealed class ScreensEndToEndTests : IDisposable
 {
     private const int Levels = 30;
+    private const float StallSeconds = 300f;
     private readonly BootWorld boot;
     private readonly ITestOutputHelper output;
 
@@ -57,10 +58,17 @@ public sealed class ScreensEndToEndTests : IDisposable
         var seenWins = new HashSet<WinPanel>();
         int winScreens = 0, paidStars = 0, bestSeen = 0, chestRooms = 0, bonusOffers = 0;
         bool chestOpen = false, bonusOpen = false;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int lastLevel = -1;
+        float levelSince = 0f;
         while (PlayerProgression.GetLevelID() < Levels)
         {
-            if (watch.Elapsed.TotalMinutes > 6) Assert.Fail($"stalled at level {PlayerProgression.GetLevelID()}: {pilot.Tally}\n{Tail()}");
+            // Game time, not wall time, so a loaded machine cannot fail the run: no level takes five minutes of play.
+            if (PlayerProgression.GetLevelID() != lastLevel)
+            {
+                lastLevel = PlayerProgression.GetLevelID();
+                levelSince = Time.TimeSinceStart;
+            }
+            if (Time.TimeSinceStart - levelSince > StallSeconds) Assert.Fail($"stalled at level {lastLevel}: {pilot.Tally}\n{Tail()}");
             boot.World.RunFrames(1);
             if (Open<WinPanel>() is { } win && win.winPanelHeader is { IsOpening: true } header && seenWins.Add(win))
             {
