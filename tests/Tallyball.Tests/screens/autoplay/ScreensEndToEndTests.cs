@@ -97,6 +97,9 @@ public sealed class ScreensEndToEndTests : IDisposable
 
         int coins = PlayerProgression.GetIntData(StoredKeys.CoinCount, 0);
         Assert.Equal(coins, Coin.coinCount);
+        boot.World.RunSeconds(1f);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            EngineObject.FindObjectOfType<CoinPanel>()!.text!.Content);
         Assert.True(coins >= 0, $"{coins} coins");
         Assert.True(paidStars > 0 && winScreens > 0);
 
