@@ -8,30 +8,11 @@ namespace Tallyball.Scenes;
 internal static class BootUi
 {
     public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size)
-    {
-        var rt = parent.CreateChild(name);
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = Vector2.Zero;
-        return rt;
-    }
+        => Screens.ScreenKit.Place(parent, name, anchor, size);
 
-    public static RectTransform Stretched(RectTransform parent, string name)
-    {
-        var rt = parent.CreateChild(name);
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Stretched(RectTransform parent, string name) => Screens.ScreenKit.Stretched(parent, name);
 
-    public static Image Fill(RectTransform rt, Color color, float cornerRadius = 0f)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Fill(RectTransform rt, Color color, float cornerRadius = 0f) => Screens.ScreenKit.Fill(rt, color, cornerRadius);
 
     public static Text Label(RectTransform parent, string name, Vector2 anchor, Vector2 size, float fontSize, Color color)
     {
