@@ -70,9 +70,9 @@ public static class StoredKeys
 
     public static string ShopSkin(string shopKey, int skinId) => shopKey + Digits(skinId);
 
-    public static string IdleLevelFirstOpen(string levelObjectName, int loopCount) => levelObjectName + Digits(loopCount);
+    public static string IdleLevelFirstOpen(string levelObjectName, string loopSuffix) => levelObjectName + loopSuffix;
 
-    public static string IdleLevelChangeCost(int levelId, int index) => "IdleLevelChangeCost" + Digits(levelId) + Digits(index);
+    public static string IdleLevelChangeCost(int levelId, int multiplier) => "IdleLevelChangeCost" + Digits(levelId) + Digits(multiplier);
 
     public static string Upgradable(string upgradableKey, string objectName) => upgradableKey + objectName;
 

@@ -71,6 +71,8 @@ public static class GameScene
         RunnerRig.CameraAndHand(dressing);
         TutorialPanel.Build();
         Screens.ScreensLayout.Build();
+        Idle.IdleSeams.Install();
+        Idle.IdleFactoryBuilder.Build();
     }
 
     private static void EnsureLoader(RunnerDressing dressing)
