@@ -19,8 +19,6 @@ namespace Tallyball.Tests.Idle;
 /// </summary>
 public sealed class IdleWorld : IDisposable
 {
-    public const float ArrivalDistance = 0.3f;
-
     public IdleWorld(Action? beforeLoad = null)
     {
         RunnerServices.Reset();
@@ -53,51 +51,13 @@ public sealed class IdleWorld : IDisposable
         World.RunFrames(2);
     }
 
-    /// <summary>
-    /// Holds the pointer at the middle of the floor and pushes the stick towards <paramref name="target"/> until the
-    /// worker stands within <see cref="ArrivalDistance"/> of it; false when he does not get there in time.
-    /// </summary>
-    public bool WalkTo(Vector3 target, float seconds = 20f, float arrival = ArrivalDistance)
-    {
-        var centre = ScreenSize * new Vector2(0.5f, 0.6f);
-        Pointer.PointerPosition = centre;
-        Pointer.SetButton(0, true);
-        World.RunFrames(1);
-        int frames = (int)(seconds / World.Step);
-        bool arrived = false;
-        for (int i = 0; i < frames; i++)
-        {
-            var delta = target - Worker.Transform.Position;
-            var flat = new Vector2(delta.X, delta.Z);
-            if (flat.Length() <= arrival)
-            {
-                arrived = true;
-                break;
-            }
-            var push = Vector2.Normalize(flat) * 100f * Math.Clamp(flat.Length() * 2f, 0.35f, 1f);
-            Pointer.PointerPosition = centre + new Vector2(push.X, -push.Y);
-            World.RunFrames(1);
-        }
-        Release();
-        return arrived;
-    }
+    public Thumb Thumb => thumb ??= new Thumb(Pointer, () => World.RunFrames(1), World.Step);
 
-    public void Release()
-    {
-        Pointer.PointerPosition = ScreenSize * new Vector2(0.5f, 0.6f);
-        World.RunFrames(1);
-        Pointer.SetButton(0, false);
-        World.RunFrames(1);
-    }
+    private Thumb? thumb;
 
-    public void Click(Button button)
-    {
-        Pointer.PointerPosition = button.RectTransform.GetScreenRect().Center;
-        Pointer.SetButton(0, true);
-        World.RunFrames(1);
-        Pointer.SetButton(0, false);
-        World.RunFrames(1);
-    }
+    public bool WalkTo(Vector3 target, float seconds = 20f) => Thumb.WalkTo(target, seconds);
+
+    public void Click(Button button) => Thumb.Tap(button);
 
     public void Dispose()
     {
