@@ -76,8 +76,13 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     protected override void OnEnable()
     {
         // Hiding the factory stops routines; the line starts again when it is shown.
-        if (started) StartLine();
+        if (!started) return;
+        StartLine();
+        for (int i = 0; i < waiting.Count; i++) StartRoutine(HandOver(waiting[i]));
     }
+
+    /// <summary>Items at the end of the belt waiting for room in the output holder.</summary>
+    private readonly List<Transform> waiting = new();
 
     private bool started;
 
@@ -106,7 +111,8 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
 
     private IEnumerator LineRoutine()
     {
-        ready ??= new WaitUntil(() => _slotManager is { } input && input.GetItemCount() >= 1 && Receiver is { } r && !r.CheckStock());
+        // The full test runs every frame, also while the input is empty, so a holder emptied by the worker restarts the belt.
+        ready ??= new WaitUntil(() => Receiver is { } r && !r.CheckStock() && _slotManager is { } input && input.GetItemCount() >= 1);
         pause ??= new WaitForSeconds(PullPause);
         while (true)
         {
@@ -145,6 +151,7 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     {
         movingProducts.Remove(item);
         ProductArrived?.Invoke(item);
+        waiting.Add(item);
         StartRoutine(HandOver(item));
         if (isTutorial && IdleTutorial.TryComplete(tutorialIndex)) isTutorial = false;
     }
@@ -152,6 +159,7 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     private IEnumerator HandOver(Transform item)
     {
         while (Receiver is { } r && r.CheckStock()) yield return null;
+        if (!waiting.Remove(item)) yield break;
         Receiver?.Receive(item, false, false);
     }
 

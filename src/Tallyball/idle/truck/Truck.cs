@@ -76,6 +76,8 @@ public sealed class Truck : Behaviour
             truckSlot.ItemAdded += OnItemAdded;
             truckSlot.ItemTransitionCompleted += Payout;
         }
+        // A truck hidden while it waited to leave goes on leaving when the factory is shown again.
+        if (IsLeaving && !Transform.IsTweening() && !IsInvoking(nameof(TruckFull))) TruckFull();
         var bob = body ?? Transform;
         bob.KillTweens();
         bob.LocalPosition = Vector3.Zero;

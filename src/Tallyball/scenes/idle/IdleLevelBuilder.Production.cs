@@ -151,8 +151,7 @@ public static partial class IdleLevelBuilder
     private static void BallMachineModel(SceneObject conveyor, Vector3 at, Color accent)
     {
         var obj = new SceneObject("BallMachine", conveyor.Transform);
-        obj.Transform.Position = at;
-        obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Y = 0f };
+        obj.Transform.Position = at - new Vector3(0f, BeltHeight, 0f);
         var frame = new Color(0.9f, 0.9f, 0.95f);
         Part(obj, "Post L", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.1f, -0.5f), new Vector3(0.3f, 1.3f, 0.12f), frame);
         Part(obj, "Post R", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.1f, 0.5f), new Vector3(0.3f, 1.3f, 0.12f), frame);
@@ -178,8 +177,7 @@ public static partial class IdleLevelBuilder
     private static SceneObject BoxMachineModel(SceneObject conveyor, Vector3 at, Color main)
     {
         var obj = new SceneObject("BoxMachine", conveyor.Transform);
-        obj.Transform.Position = at;
-        obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Y = 0f };
+        obj.Transform.Position = at - new Vector3(0f, BeltHeight, 0f);
         var frame = Shade(main, 0.7f);
         Part(obj, "Post L", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.8f, -0.55f), new Vector3(0.3f, 1.6f, 0.14f), frame);
         Part(obj, "Post R", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.8f, 0.55f), new Vector3(0.3f, 1.6f, 0.14f), frame);
