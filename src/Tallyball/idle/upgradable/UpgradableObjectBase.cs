@@ -73,6 +73,11 @@ public abstract class UpgradableObjectBase : Behaviour
 
     public bool IsPaying => unlockTween is { IsActive: true };
 
+    // A build writes the step count and then the record; a process killed between the two would reopen with a
+    // built step priced at the paid step's remaining 0 (a free step) or a finished object that never completes.
+    // The marker says a build was under way, so the load finishes it.
+    private string BuildingKey => StoredKeys.UpgradableBuilding(GetKey(), SceneObject.Name);
+
     protected override void Awake() => _rewdardedDefiner = GetComponent<IRewardedTrigger>();
 
     protected override void OnDisable() => StopPaymentQuietly();
@@ -163,6 +168,7 @@ public abstract class UpgradableObjectBase : Behaviour
     {
         int i = MachineIndex;
         if (i < 0 || i >= levelItems.Count) return;
+        PlayerProgression.SetIntData(BuildingKey, i + 1);
         var item = levelItems[i].item;
         if (item is not null)
         {
@@ -193,6 +199,7 @@ public abstract class UpgradableObjectBase : Behaviour
             MachineManager.UpdateMachineLevelStatus(GetKey(), level, nextItemCost);
             TriggerNextArea();
         }
+        Tallyball.Engine.Storage.Preferences.DeleteKey(BuildingKey);
     }
 
     private static void CountUnlock()
@@ -242,6 +249,8 @@ public abstract class UpgradableObjectBase : Behaviour
     /// <summary>Restores the object from the upgrade record.</summary>
     public void MachineLoaded(MachineLevel loaded, int cost)
     {
+        if (FinishInterruptedBuild(ref loaded, ref cost))
+            MachineManager.UpdateMachineLevelStatus(GetKey(), loaded, cost);
         level = loaded;
         if (loaded == MachineLevel.Locked) return;
         int built = Math.Min(MachineIndex, levelItems.Count);
@@ -261,6 +270,24 @@ public abstract class UpgradableObjectBase : Behaviour
         }
         else triggerArea?.SetUnlockStatus(cost);
         triggerArea?.ActivateArea();
+    }
+
+    /// <summary>When a build was cut short, completes its step count and puts the next step on sale at its full price.</summary>
+    private bool FinishInterruptedBuild(ref MachineLevel loaded, ref int cost)
+    {
+        int building = PlayerProgression.GetIntData(BuildingKey, -1);
+        if (building < 0) return false;
+        Tallyball.Engine.Storage.Preferences.DeleteKey(BuildingKey);
+        if (building > levelItems.Count) return false;
+        if (MachineIndex < building) MachineIndex = building;
+        if (building >= levelItems.Count)
+        {
+            loaded = MachineLevel.Completed;
+            return true;
+        }
+        loaded = MachineLevel.Upgrade;
+        cost = levelItems[building].GetPrice();
+        return true;
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
