@@ -39,8 +39,8 @@ public static partial class IdleFactoryBuilder
 {
     /// <summary>Where the factory floor lies: far to the side of every runner track.</summary>
     public static readonly Vector3 Origin = new(-400f, 0f, 0f);
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
-    public const float CameraPitch = 52f;
+    public static readonly Vector3 CameraOffset = new(0f, 15f, -11f);
+    public const float CameraPitch = 53f;
     public const float CameraFollowSpeed = 5f;
     public const string IdleStateKey = "IdleState";
     public const string StocksKey = "IdleStocks";
@@ -151,12 +151,14 @@ public static partial class IdleFactoryBuilder
     {
         root.AddComponent<UpgradeParticle>();
         var burst = root.AddComponent<ParticleBurst>();
-        burst.Count = 28;
-        burst.Speed = 5f;
-        burst.Lifetime = 0.9f;
-        burst.StartSize = 0.28f;
-        burst.Gravity = 6f;
-        burst.SpreadAngle = 50f;
+        burst.Count = 40;
+        burst.Speed = 6f;
+        burst.Lifetime = 1f;
+        burst.StartSize = 0.45f;
+        burst.EndSize = 0.1f;
+        burst.Gravity = 7f;
+        burst.SpreadAngle = 55f;
+        burst.Shape = ParticleShape.Sphere;
         burst.RandomColors = [new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.85f, 0.45f), new Color(0.35f, 0.65f, 1f), Color.White];
     });
 }
