@@ -68,7 +68,9 @@ public sealed class IdleEndToEndTests : IDisposable
         var done = EngineObject.FindObjectOfType<DoneButton>(includeInactive: true)!;
         Assert.True(boot.StepUntil(() => done.SceneObject.ActiveInHierarchy, Time.TimeSinceStart + 10f), "Done was never offered");
         var game = GameManager.Instance;
+        int interstitials = BriskAdPackage.BriskAdController.Instance!.TotalInterstitialCount;
         thumb.Tap(done.button!);
+        Assert.Equal(interstitials + 1, BriskAdPackage.BriskAdController.Instance!.TotalInterstitialCount);
         Assert.True(boot.StepUntil(() => GameManager.Instance is { } g && !ReferenceEquals(g, game) && g.levelStart, Time.TimeSinceStart + 60f),
             "the next runner level did not start");
         Assert.False(IdleManager.Instance!.IdleLevelActive);
