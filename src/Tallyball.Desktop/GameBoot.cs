@@ -27,7 +27,7 @@ public static class GameBoot
             return;
         }
         PlatformServices.UseLocal(DataFolder.Resolve(), null);
-        GameScenes.Start(host, GameScene.Build);
+        GameScenes.Start(host, GameScene.Build, GameScene.CreateLoader);
         if (!options.Autoplay) return;
         var pointer = AutoplayPointer(host);
         var player = AutoPlayer.Create(pointer);

@@ -35,6 +35,8 @@ public static class GameScene
     {
         var dressing = Content;
         RunnerLayers.Configure();
+        // The hub's raise operations go through its instance, so every scene that raises carries one.
+        new SceneObject("EventManager").AddComponent<EventManager>();
         EnsureLoader(dressing);
         Pools(dressing);
 
@@ -76,13 +78,24 @@ public static class GameScene
     private static void EnsureLoader(RunnerDressing dressing)
     {
         if (AddressableManager.Instance != null) return;
+        CreateLoader(dressing).LoadCurrentLevelNow();
+    }
+
+    /// <summary>
+    /// The level loader with the runner's catalogue and templates. Made in the boot scene it runs its start-up
+    /// chain there and hands over to the game scene; made here (a game scene loaded on its own) it loads at once.
+    /// </summary>
+    public static AddressableManager CreateLoader() => CreateLoader(Content);
+
+    private static AddressableManager CreateLoader(RunnerDressing dressing)
+    {
         var loader = new SceneObject("AddressableManager").AddComponent<AddressableManager>();
         loader.levelNames = [.. LevelCatalogue.DesignedLevelNames];
         loader.bonusLevelNames = [.. LevelCatalogue.BonusLevelNames];
         loader.standardPlatforms = dressing.StandardPlatforms;
         loader.bouncyPlatforms = dressing.BouncyPlatforms;
         loader.templateSource = new JsonLevelTemplateSource(new LevelBuilder(dressing));
-        loader.LoadCurrentLevelNow();
+        return loader;
     }
 
     private static void Pools(RunnerDressing dressing)

@@ -33,7 +33,7 @@ public sealed class ScreensEndToEndTests : IDisposable
     {
         this.output = output;
         RunnerServices.Reset();
-        boot = new BootWorld(new Tallyball.Platform.ServiceSettings(), GameScene.Build);
+        boot = BootWorld.Runner(new Tallyball.Platform.ServiceSettings());
         File.WriteAllText(Path.Combine(boot.DataFolder, LocalAdNetworkSettings.FileName),
             """{ "LoadDelaySeconds": 0, "InitializeDelaySeconds": 0, "InterstitialSeconds": 0.2, "RewardedSeconds": 0.2 }""");
         PlayerProgression.SetIntData(StoredKeys.IsIdleCompleted, 1);
