@@ -73,6 +73,9 @@ public sealed class BootChainTests : IDisposable
         Assert.Equal("TutroialLevel", loader.currentLevel!.Name);
         Assert.Equal(1, boot.GameBuilds);
         Assert.Equal(1, boot.Log.Count("c: 150"));
+        // A start without a remote-configuration address is ordinary: nothing of it is an error.
+        Assert.Equal(0, boot.Log.Count("Fetch failed for unknown reason"));
+        Assert.Equal("", string.Join("\n", boot.Log.Lines.Where(l => l.Level == Tallyball.Engine.Logging.LogLevel.Error).Select(l => l.Tag + ": " + l.Message)));
     }
 
     [Fact]
