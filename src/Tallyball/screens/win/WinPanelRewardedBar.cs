@@ -62,9 +62,11 @@ public sealed class WinPanelRewardedBar : BaseRewardedBar
         NextLevelWRewarded();
     }
 
+    public override int RewardFor(int multiplier) => WinRewards.CoinFlights(multiplier, CoinManager.instance?.CurrentStarCount ?? 0);
+
     public void NextLevelWRewarded()
     {
-        int count = WinRewards.CoinFlights(multiplierValue, CoinManager.instance?.CurrentStarCount ?? 0);
+        int count = RewardFor(multiplierValue);
         if (flight is not { IsRunning: true }) flight = StartRoutine(FlyCoins(count));
         winPanel?.NoThanksButtonInactive();
         winPanel?.RewardedSlider?.SetNoThanksButtonActivity(false);
