@@ -7,6 +7,7 @@ using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Runner;
 using UI.Concretes.ChestRoom;
+using UI.Concretes.Shop;
 
 namespace UI.Concretes.RewardedBar;
 
@@ -32,8 +33,6 @@ public sealed class ChestPanel : Behaviour
     public ChestValues? shopChest { get; private set; }
 
     public ChestRoomController? controller { get; set; }
-
-    public IChestRoomShop shop { get; set; } = new StoredChestRoomShop();
 
     public BestChestPanel? bestChestPanel { get; set; }
 
@@ -69,7 +68,11 @@ public sealed class ChestPanel : Behaviour
 
     public void AssignShopChest(ChestValues chest)
     {
-        shop.GetObjectsForChestRoom(out var skin, out var key, out var curKey, out bool all, -1);
+        // The shop's own search; without a shop in the scene no skin can be offered.
+        ObjectButton? skin = null;
+        string key = "", curKey = "";
+        bool all = true;
+        if (controller?.Shop() is { } shopManager) shopManager.GetObjectsForChestRoom(out skin, out key, out curKey, out all, -1);
         allSkinsActive = all || skin is null;
         if (!allSkinsActive)
         {
@@ -77,7 +80,7 @@ public sealed class ChestPanel : Behaviour
             chest.isShopObject = true;
             chest.shopKey = key;
             chest.currentKey = curKey;
-            bestChestPanel?.SetBestChestImage(skin!.Sprite, "");
+            bestChestPanel?.SetBestChestImage(skin!.GetSkinSprite(), "");
         }
         else if (bestChestStarValue is { } best) bestChestPanel?.SetBestChestImage(best.sprite, "x" + best.coinValue);
     }
