@@ -3,6 +3,7 @@ using Gameplay.Controllers;
 using Gameplay.Customization;
 using Gameplay.Spawners;
 using QF.Base;
+using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Rendering;
 using Tallyball.Runner;
@@ -69,6 +70,13 @@ public static class GameScene
             confettiCount = RunnerTuning.ConfettiCount,
             key = dressing.ChestKey,
             starRewarded = dressing.StarRewarded,
+        });
+        // The pointer and the idle joystick as input events; the idle worker is their listener (the runner steers
+        // from the pointer itself), and the tutorial hint steps aside while a finger is down.
+        new SceneObject("UserInputController").AddComponent(new UserInputController
+        {
+            gameMode = GameMod.IDLE,
+            screenWidtMultiplier = RunnerTuning.SensitivityMultiplier,
         });
         RunnerRig.CameraAndHand(dressing);
         TutorialPanel.Build();
