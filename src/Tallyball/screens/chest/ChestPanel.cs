@@ -121,6 +121,7 @@ public sealed class ChestPanel : Behaviour
             StartRoutine(FlyStars(mousePos, prize.coinValue));
         }
         chest.SpriteChange();
+        QF.Audio.AudioManager.PlayScreenSfx(QF.Audio.SoundNames.Chest);
         allChestObjects.Remove(chest);
         if (prize is not null) allChestValues.Remove(prize);
         controller?.RemoveSingleKey();

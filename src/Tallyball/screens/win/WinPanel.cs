@@ -1,3 +1,4 @@
+using QF.Audio;
 using System.Collections;
 using BriskAdPackage;
 using Gameplay.Controllers;
@@ -97,6 +98,7 @@ public sealed class WinPanel : BaseUI
     public void PanelsInit()
     {
         Time.TimeScale = 1f;
+        AudioManager.PlayScreenSfx(SoundNames.Win);
         int score = FindObjectOfType<BoxController>()?.encounter ?? 0;
         if (scoreText != null) scoreText.Content = "Score " + score;
         int best = PlayerProgression.GetBestScore(score);
