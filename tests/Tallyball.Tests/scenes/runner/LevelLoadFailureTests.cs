@@ -3,6 +3,7 @@ using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Runner;
 using Tallyball.Runner.Levels;
+using Tallyball.Tests.Scenes;
 
 namespace Tallyball.Tests.Scenes.Runner;
 
@@ -43,4 +44,21 @@ public sealed class LevelLoadFailureTests : IDisposable
         Assert.Equal(1, game.Boot.Log.Count("could not be loaded"));
     }
 
+
+    [Fact]
+    public void AtStartUpALevelThatDoesNotLoadGivesWayToOneThatDoesBeforeTheGameSceneComes()
+    {
+        game.Boot.Boot();
+        game.Boot.Step();
+        var loader = AddressableManager.Instance!;
+        string broken = AddressableManager.LevelsFolder + LevelCatalogue.DesignedLevelNames[0];
+        loader.templateSource = new MissingLevels(loader.templateSource, broken);
+
+        Assert.True(game.Boot.StepUntil(() => BootWorld.InGameScene, 10f));
+        game.Boot.Step(3);
+
+        Assert.Equal(LevelCatalogue.DesignedLevelNames[1], loader.currentLevel!.Name);
+        Assert.Equal(1, game.Boot.Log.Count($"Level {broken} could not be loaded", LogLevel.Error));
+        Assert.Equal(0, game.Boot.Log.Count("the game scene has no level"));
+    }
 }
