@@ -1,7 +1,8 @@
 using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
+using Tallyball.Runner;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>
 /// The runner's screen calls, made on the screen manager. A screen the scene lacks (a scene built without it, or a

@@ -1,9 +1,10 @@
 using System.Numerics;
 using QF_UIPack.Concretes.ChestRoom;
 using Tallyball.Engine;
+using Tallyball.Runner;
 using UI.Concretes.ChestRoom;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>The runner's keys on the chest room and its coins on the coin manager; without them, the local stand-in answers.</summary>
 public sealed class ScreensRunnerEconomy : IRunnerEconomy
