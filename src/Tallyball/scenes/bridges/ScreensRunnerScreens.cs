@@ -49,6 +49,22 @@ public sealed class ScreensRunnerScreens : IRunnerScreens
 
     public void ProgressionPanelInit() => Manager?.levelPanel?.ProgressionPanelInit();
 
+    // The screen manager may come to life after the listener, and drops every listener when it is disabled.
+    public bool SubscribeFailPanel(Action<bool> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var manager = UIManager.instance;
+        if (!EngineObject.IsAlive(manager)) return false;
+        manager!.FailPanelActivateAction += handler;
+        return true;
+    }
+
+    public void UnsubscribeFailPanel(Action<bool> handler)
+    {
+        var manager = UIManager.instance;
+        if (EngineObject.IsAlive(manager)) manager!.FailPanelActivateAction -= handler;
+    }
+
     private static bool HasWinScreen(UIManager manager)
         => EngineObject.FindObjectOfType<IBonusLevel>() is null ? manager.winPanel != null : manager.bonusLWinPanel != null;
 
