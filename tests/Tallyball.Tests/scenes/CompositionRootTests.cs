@@ -4,6 +4,7 @@ using Tallyball.Runner;
 using Tallyball.Scenes;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Core;
+using Tallyball.Tests.Platform;
 using Tallyball.Tests.Runner;
 
 namespace Tallyball.Tests.Scenes;
@@ -98,5 +99,28 @@ public sealed class CompositionRootTests : IDisposable
         Assert.Same(screens, RunnerServices.Screens);
         Assert.Same(economy, RunnerServices.Economy);
         Assert.Same(haptics, RunnerServices.Haptics);
+    }
+
+    [Fact]
+    public void PlatformServicesAlreadyInstalledAreKeptAndMissingOnesInstalled()
+    {
+        using var chosenFolder = new TempFolder();
+        using var bootFolder = new TempFolder();
+        PlatformServices.Shutdown();
+        try
+        {
+            var chosen = PlatformServices.UseLocal(chosenFolder.Path, new ServiceSettings());
+            CompositionRoot.InstallPlatform(bootFolder.Path);
+            Assert.Same(chosen, PlatformServices.Current);
+
+            PlatformServices.Shutdown();
+            CompositionRoot.InstallPlatform(bootFolder.Path);
+            Assert.True(PlatformServices.IsInstalled);
+            Assert.NotSame(chosen, PlatformServices.Current);
+        }
+        finally
+        {
+            PlatformServices.Shutdown();
+        }
     }
 }
