@@ -34,11 +34,10 @@ public static class CompositionRoot
         abConfig: () => new ServicesRunnerAbConfig(),
         screens: () => new ScreensRunnerScreens(),
         economy: () => new ScreensRunnerEconomy(),
-        haptics: () => new ScreensRunnerHaptics(),
-        idle: null);
+        haptics: () => new ScreensRunnerHaptics());
 
-    // The idle factory's seams, and the runner's view of the factory (RunnerServices.Idle, a stand-in until then),
-    // are installed here, through the same guard, once the factory exists.
+    // The idle factory's seams are installed here, through the same guard, once the factory exists: its own
+    // installer, and the runner's view of the factory (RunnerServices.Install(idle: ...), a stand-in until then).
     private static void InstallIdleFactory()
     {
     }

@@ -36,23 +36,23 @@ public static class RunnerServices
 
     /// <summary>
     /// Puts in the real services, each made only where its seam still holds the stand-in nobody chose. A seam given
-    /// no maker keeps its stand-in.
+    /// no maker keeps what it holds.
     /// </summary>
     internal static void Install(
-        Func<IRunnerAnalytics> analytics,
-        Func<IRunnerAds> ads,
-        Func<IRunnerAbConfig> abConfig,
-        Func<IRunnerScreens> screens,
-        Func<IRunnerEconomy> economy,
-        Func<IRunnerHaptics> haptics,
-        Func<IRunnerIdle>? idle)
+        Func<IRunnerAnalytics>? analytics = null,
+        Func<IRunnerAds>? ads = null,
+        Func<IRunnerAbConfig>? abConfig = null,
+        Func<IRunnerScreens>? screens = null,
+        Func<IRunnerEconomy>? economy = null,
+        Func<IRunnerHaptics>? haptics = null,
+        Func<IRunnerIdle>? idle = null)
     {
-        RunnerServices.analytics.Install(analytics);
-        RunnerServices.ads.Install(ads);
-        RunnerServices.abConfig.Install(abConfig);
-        RunnerServices.screens.Install(screens);
-        RunnerServices.economy.Install(economy);
-        RunnerServices.haptics.Install(haptics);
+        if (analytics is not null) RunnerServices.analytics.Install(analytics);
+        if (ads is not null) RunnerServices.ads.Install(ads);
+        if (abConfig is not null) RunnerServices.abConfig.Install(abConfig);
+        if (screens is not null) RunnerServices.screens.Install(screens);
+        if (economy is not null) RunnerServices.economy.Install(economy);
+        if (haptics is not null) RunnerServices.haptics.Install(haptics);
         if (idle is not null) RunnerServices.idle.Install(idle);
     }
 
