@@ -20,6 +20,7 @@ public static class BootScene
     /// </summary>
     public static void Build(Scene scene, Func<AddressableManager>? levelLoader)
     {
+        CompositionRoot.Install();
         BootServices.Create();
         // The level loader raises the A/B-ready event from here; raises go through the hub's instance.
         new SceneObject("EventManager").AddComponent<EventManager>();

@@ -34,6 +34,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        CompositionRoot.Install();
         var dressing = Content;
         RunnerLayers.Configure();
         // The hub's raise operations go through its instance, so every scene that raises carries one.

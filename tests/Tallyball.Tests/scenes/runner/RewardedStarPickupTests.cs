@@ -2,6 +2,7 @@ using Gameplay.Controllers;
 using QF.Base;
 using Tallyball.Engine;
 using Tallyball.Runner;
+using Tallyball.Screens;
 
 namespace Tallyball.Tests.Scenes.Runner;
 

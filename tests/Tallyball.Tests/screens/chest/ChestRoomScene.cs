@@ -2,6 +2,7 @@ using QF.Base;
 using QF_UIPack.Concretes.ChestRoom;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
+using Tallyball.Scenes;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Ads;
 using UI.Concretes.ChestRoom;
@@ -15,6 +16,7 @@ public sealed class ChestRoomScene : IDisposable
     {
         Ads.Ready();
         PlayerProgression.SetIntData(ChestRoomController.DefaultKeyCountKey, keys);
+        CompositionRoot.Install();
         var canvas = Canvas.Create("Screens").RectTransform;
         ChestLayout.Build(canvas);
         // The grand prize comes from the shop's own search.
