@@ -52,7 +52,8 @@ public static partial class IdleFactoryBuilder
     public static IdleFactoryParts Build()
     {
         IdleContent.Register();
-        if (!EngineObject.IsAlive(EventManager.Instance)) new SceneObject("EventManager").AddComponent<EventManager>();
+        // The game scene carries the hub and the input events; a factory built on its own brings its own.
+        if (EngineObject.FindObjectOfType<EventManager>(includeInactive: true) is null) new SceneObject("EventManager").AddComponent<EventManager>();
 
         var root = new SceneObject("IdleFactory");
         root.Transform.Position = Origin;
@@ -83,7 +84,9 @@ public static partial class IdleFactoryBuilder
         camera.AddComponent<IdleViewSwitch>();
         camera.AddComponent(new CameraFollower { target = worker.Transform, speed = CameraFollowSpeed });
 
-        var input = new SceneObject("IdleInput", root.Transform).AddComponent(new UserInputController { gameMode = GameMod.IDLE });
+        var input = EngineObject.FindObjectOfType<UserInputController>(includeInactive: true);
+        bool ownInput = input is null;
+        input ??= new SceneObject("IdleInput", root.Transform).AddComponent(new UserInputController { gameMode = GameMod.IDLE });
         var canvas = IdleScreenLayout.Build(input);
 
         var manager = new SceneObject("IdleManager", root.Transform).AddComponent<IdleManager>();
@@ -91,7 +94,8 @@ public static partial class IdleFactoryBuilder
         manager.player = worker.Transform;
         manager.playerSpawnPos = spawn.Transform;
         foreach (var file in IdleContent.Levels) manager.Levels.Add(IdleLevelBuilder.Template(file));
-        manager.closedObjects.AddRange([worker.SceneObject, camera, input.SceneObject, canvas]);
+        manager.closedObjects.AddRange([worker.SceneObject, camera, canvas]);
+        if (ownInput) manager.closedObjects.Add(input.SceneObject);
 
         var parts = new IdleFactoryParts(root, manager, worker, canvas);
         BuildProduction(parts);
