@@ -34,7 +34,7 @@ public static class SoakBench
             using var world = new TestWorld();
             ThrumLocal.Folder = folder;
             PlatformServices.UseLocal(folder, new ServiceSettings());
-            GameScenes.Register(world.Host, GameScene.Build);
+            GameScenes.Register(world.Host, GameScene.Build, GameScene.CreateLoader);
             world.Host.LoadScene(world.Host.GetSceneDefinition(GameScenes.BootIndex));
             var frame = world.ScriptedInput.Frame;
             var player = AutoPlayer.Create(frame);

@@ -57,11 +57,9 @@ public sealed partial class BriskAdController
 
     public bool GetRewardedStatus() => adapter is not null && adapter.RewardedStatus();
 
-    private void RewardedSucceedInvoker()
-    {
-        rewardedClosedWithSucceed = true;
-        Host.SetTimeScale(1f);
-    }
+    // The reward is confirmed at the end of the countdown, but the advert stays on screen until it is closed: game
+    // time resumes at the close, so nothing plays on behind the advert.
+    private void RewardedSucceedInvoker() => rewardedClosedWithSucceed = true;
 
     private void RewardedClosedInvoker()
     {

@@ -42,6 +42,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig
 
     public Uri? Address => address;
 
+    public bool HasSource => address is not null;
+
     public TimeSpan FetchTimeout { get; private set; }
 
     public RemoteConfigInfo Info

@@ -123,6 +123,6 @@ public sealed partial class CorvelABModule : Behaviour
 
     private void DebugABStatus(string message)
     {
-        if (debugModeAB) PlatformLog.Error(LogTag, "[Remote Config] " + message);
+        if (debugModeAB) PlatformLog.Debug(LogTag, "[Remote Config] " + message);
     }
 }

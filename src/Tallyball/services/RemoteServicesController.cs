@@ -70,11 +70,18 @@ public sealed class RemoteServicesController : Behaviour
 
     private void FetchComplete(Task task)
     {
+        var remote = PlatformServices.CloudServices.RemoteConfig;
+        if (!remote.HasSource)
+        {
+            // No address is configured: nothing was asked and nothing failed; the configuration says so itself.
+            DebugLog("No remote configuration address is set; nothing was fetched.");
+            ApplyRemoteConfig();
+            return;
+        }
         if (task.IsCanceled) DebugLog("Fetch canceled.");
         else if (task.IsFaulted) DebugLog("Fetch encountered an error.");
         else DebugLog("Fetch completed successfully!");
 
-        var remote = PlatformServices.CloudServices.RemoteConfig;
         var info = remote.Info;
         switch (info.LastFetchStatus)
         {
@@ -101,8 +108,9 @@ public sealed class RemoteServicesController : Behaviour
 
     private void DebugLog(string message)
     {
-        if (debug) PlatformLog.Error(LogTag, $" [{ServiceName}] [{ServiceName} Log] {message}");
+        if (debug) PlatformLog.Debug(LogTag, $" [{ServiceName}] [{ServiceName} Log] {message}");
     }
 
-    private static void ErrorLog(string message) => PlatformLog.Error(LogTag, $"[{ServiceName} Error] - {message}");
+    // A fetch that did not come through leaves the game on its earlier or default values: worth a warning, not an error.
+    private static void ErrorLog(string message) => PlatformLog.Warning(LogTag, $"[{ServiceName} Error] - {message}");
 }

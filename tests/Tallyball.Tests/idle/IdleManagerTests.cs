@@ -130,4 +130,26 @@ public sealed class IdleManagerTests : IDisposable
         Assert.Equal(next * 0.7f, world.Manager.GetInvestorMoneyValue(), 3);
         Assert.Equal(next * 0.5f, Preferences.GetFloat(StoredKeys.PileOfMoneyValue, 0f));
     }
+
+    [Fact]
+    public void FarLoopsSaturatePricesStartMoneyAndTheBalanceInsteadOfWrappingNegative()
+    {
+        var world = Open(() =>
+        {
+            IdleManager.LevelLoopAmount = 11;
+            IdleManager.CurrentLevelID = 2;
+            IdleManager.IdleLevelID = 40;
+        });
+        Assert.Equal(int.MaxValue, IdleManager.MoneyMultiplier);
+        Assert.Equal(int.MaxValue, world.Money);
+        Assert.All(world.Machines, m => Assert.True(m.levelItems[0].GetPrice() > 0));
+        Assert.Equal(int.MaxValue, world.Machines[0].nextItemCost);
+        Assert.Equal(int.MaxValue, world.Level.triggerArea!.Cost);
+
+        EventManager.Instance!.AddMoney(1000);
+        Assert.Equal(int.MaxValue, world.Money);
+        world.StandOn(world.Machines[0].triggerArea!.Transform, 2.5f);
+        Assert.Equal(1, world.Machines[0].MachineIndex);
+        Assert.Equal(0, world.Money);
+    }
 }

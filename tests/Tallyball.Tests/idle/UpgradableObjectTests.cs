@@ -136,4 +136,39 @@ public sealed class UpgradableObjectTests : IDisposable
 
         void Count() => completed++;
     }
+
+    [Fact]
+    public void ABuildCutShortBeforeTheRecordWasWrittenIsFinishedAtTheNextStart()
+    {
+        // As a process killed between writing the step count and the record leaves it: step paid down to 0.
+        string index = StoredKeys.Upgradable(First.GetKey(), First.Name);
+        Preferences.SetInt(index, 1);
+        Preferences.SetInt(StoredKeys.UpgradableBuilding(First.GetKey(), First.Name), 1);
+        EventManager.Instance!.UpdateUpgradeCost(First.GetKey(), 0);
+
+        world.Rebuild();
+
+        var restored = world.Machines[0];
+        Assert.Equal(1, restored.MachineIndex);
+        Assert.Equal(restored.levelItems[1].price, restored.nextItemCost);
+        Assert.Equal(restored.levelItems[1].price, Stored(0).objects[0].lastCost);
+        Assert.False(Preferences.HasKey(StoredKeys.UpgradableBuilding(First.GetKey(), First.Name)));
+
+        // The last step: the object is completed, not left open with nothing to sell.
+        Preferences.SetInt(index, 2);
+        Preferences.SetInt(StoredKeys.UpgradableBuilding(restored.GetKey(), restored.Name), 2);
+        EventManager.Instance!.UpdateUpgradeCost(restored.GetKey(), 0);
+        world.Rebuild();
+        Assert.Equal(MachineLevel.Completed, world.Machines[0].level);
+        Assert.Equal((int)MachineLevel.Completed, Stored(0).objects[0].level);
+    }
+
+    [Fact]
+    public void ACompletedBuildLeavesNoMarker()
+    {
+        world.Money = 1000;
+        world.StandOn(First.triggerArea!.Transform, 1f);
+        Assert.Equal(1, First.MachineIndex);
+        Assert.False(Preferences.HasKey(StoredKeys.UpgradableBuilding(First.GetKey(), First.Name)));
+    }
 }

@@ -117,11 +117,11 @@ public sealed class IdleManager : Behaviour
         LevelChangeTriggerArea.OnIdleLevelChange -= ChangeLevel;
     }
 
+    // The manager goes with its game scene, whose tweens die with their targets; killing every tween here would
+    // also stop those of the objects that outlive the scene.
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(Instance, this)) return;
-        Instance = null;
-        TweenManager.KillAll();
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     protected override void Start() => StartRoutine(StartUp());
@@ -132,7 +132,8 @@ public sealed class IdleManager : Behaviour
         int money = IdleStateSaver.Instance?.GetCurrentMoney() ?? 0;
         analytics.ValueChanged(DataTypes.SoftCurrency, Digits(money));
         analytics.ValueChanged(DataTypes.IdleLevel, Digits(IdleLevelID));
-        analytics.ValueChanged(DataTypes.LevelID, Digits(IdleLevelID));
+        // The game starts in the runner, whose level the shared LevelID value carries; the hand-over into the
+        // factory reports the idle level as LevelID when the factory is entered.
 
         if (currentLevel != null) DestroyImmediate(currentLevel.SceneObject);
         currentLevel = null;
