@@ -12,6 +12,11 @@ if (args.Contains("--soak"))
     return Math.Abs(soak.Growth) <= 0.10 ? 0 : 1;
 }
 
+// Pictures of the idle production loop, for the docs: `-- --idle-shots FOLDER [--wide]` under a display.
+int shotsAt = Array.IndexOf(args, "--idle-shots");
+if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+    return args.Contains("--wide") ? IdleShots.Run(args[shotsAt + 1], 960, 540, "-wide") : IdleShots.Run(args[shotsAt + 1]);
+
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
 rows.Add(("frame: 1000 behaviours, 1000 tweens, 500 waiting routines (median)", $"{frame.MedianMs:F4} ms", "<= 0.25 ms"));
 rows.Add(("frame: managed allocation per steady frame", $"{frame.BytesPerFrame:F1} B", "0 B"));

@@ -114,7 +114,8 @@ public sealed class Truck : Behaviour
         CancelInvoke(nameof(StopTilt));
         Invoke(nameof(StopTilt), Math.Max(0f, moveSpeed - TiltSeconds));
         truckTrail?.SetActive(true);
-        Transform.TweenLocalPositionX(x, moveSpeed).SetEase(Ease.InSine);
+        // The dust settles once it stands at the loading stop.
+        Transform.TweenLocalPositionX(x, moveSpeed).SetEase(Ease.InSine).OnComplete(() => truckTrail?.SetActive(false));
     }
 
     public void StopTilt()
