@@ -17,6 +17,24 @@ int shotsAt = Array.IndexOf(args, "--idle-shots");
 if (shotsAt >= 0 && shotsAt + 1 < args.Length)
     return args.Contains("--wide") ? IdleShots.Run(args[shotsAt + 1], 960, 540, "-wide") : IdleShots.Run(args[shotsAt + 1]);
 
+// Only the idle production rows: `-- --production`.
+if (args.Contains("--production"))
+{
+    var p = ProductionBench.Frame();
+    Console.WriteLine($"idle: frame with {p.Lying} items lying and {p.Moving} on the belt: median {p.MedianMs:F3} ms, {p.MedianBytes:F1} B");
+    string folder = Path.Combine(Path.GetTempPath(), "tallyball-bench-stocks-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        var s = ProductionBench.SaveAfterChange(folder);
+        Console.WriteLine($"idle: saving every stock ({s.Stocks}) after one change: median {s.StockMicroseconds:F0} us; money holder {s.MoneyMicroseconds:F0} us");
+    }
+    finally
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+    return 0;
+}
+
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
 rows.Add(("frame: 1000 behaviours, 1000 tweens, 500 waiting routines (median)", $"{frame.MedianMs:F4} ms", "<= 0.25 ms"));
 rows.Add(("frame: managed allocation per steady frame", $"{frame.BytesPerFrame:F1} B", "0 B"));
@@ -60,6 +78,21 @@ var idle = IdleBench.WalkingFrame();
 rows.Add(($"idle: frame, worker walking by the joystick, {idle.Level} all built (median)", $"{idle.MedianMs:F3} ms", "<= 0.5 ms"));
 rows.Add(("idle: managed allocation per steady frame, worker walking (median)", $"{idle.MedianBytes:F1} B", "0 B"));
 rows.Add(("idle: one worker path step on the largest walkable area", $"{IdleBench.PathStepMicroseconds():F2} us", "-"));
+
+var production = ProductionBench.Frame();
+rows.Add(($"idle: frame with {production.Lying} items lying in holders and {production.Moving} on the belt (median)", $"{production.MedianMs:F3} ms", "<= 1 ms"));
+rows.Add(("idle: managed allocation per steady production frame", $"{production.MedianBytes:F1} B", "0 B"));
+string stockFolder = Path.Combine(Path.GetTempPath(), "tallyball-bench-stocks-" + Guid.NewGuid().ToString("N"));
+try
+{
+    var save = ProductionBench.SaveAfterChange(stockFolder);
+    rows.Add(($"idle: saving every stock ({save.Stocks} stocks) after one change (median)", $"{save.StockMicroseconds:F0} us", "-"));
+    rows.Add(("idle: saving the money holder after one change (median)", $"{save.MoneyMicroseconds:F0} us", "-"));
+}
+finally
+{
+    try { Directory.Delete(stockFolder, recursive: true); } catch (IOException) { }
+}
 
 var draw = DrawBench.Run(out var drawSkipped);
 if (draw is { } d)

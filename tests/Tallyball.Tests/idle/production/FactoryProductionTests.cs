@@ -105,6 +105,21 @@ public sealed class FactoryProductionTests : IDisposable
     }
 
     [Fact]
+    public void AProductThatOnlyPassesOverTheBeltIsNotTaken()
+    {
+        Build("belt_line");
+        var boxMachine = Find<BoxMachine>();
+        var carried = Make(ProductType.Chick);
+        var hand = new SceneObject("Hand");
+        carried.Transform.SetParent(hand.Transform, worldPositionStays: false);
+        hand.Transform.Position = boxMachine.Transform.Position + new Vector3(0f, IdleLevelBuilder.BeltHeight, 0f);
+        factory.World.RunFrames(5);
+        Assert.True(carried.SceneObject.ActiveInHierarchy);
+        Assert.Same(hand.Transform, carried.Transform.Parent);
+        Assert.Null(boxMachine.GetTransformedProduct());
+    }
+
+    [Fact]
     public void AFullTruckLeavesASecondLaterPaysEveryBoxAndAnEmptyOneArrives()
     {
         var truck = Find<Truck>();
