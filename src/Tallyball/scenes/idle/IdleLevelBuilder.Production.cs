@@ -41,7 +41,7 @@ public static partial class IdleLevelBuilder
     static partial void BuildProduction(IdleLevelParts parts)
     {
         var file = parts.File;
-        var faults = ProductionFaults(file);
+        var faults = ProductionFaults(file, checkReach: false);
         if (faults.Count > 0) throw new InvalidDataException($"{IdleLevelFile.PathOf(file.levelID)}: {string.Join("; ", faults)}");
         var worker = EngineObjectLookup.Worker();
         foreach (var line in file.conveyorLines) Conveyor(parts, line);
@@ -50,8 +50,8 @@ public static partial class IdleLevelBuilder
         if (file.truck is not null) Truck(parts, file.truck, money, worker);
     }
 
-    /// <summary>Every fault of the level's production entries, empty when they can be built.</summary>
-    public static List<string> ProductionFaults(IdleLevelFile file)
+    /// <summary>Every fault of the level's production entries, empty when they can be built; with <paramref name="checkReach"/> also every zone the worker cannot walk into.</summary>
+    public static List<string> ProductionFaults(IdleLevelFile file, bool checkReach = true)
     {
         var faults = new List<string>();
         var keys = new HashSet<string>(file.upgradables.Select(u => u.key), StringComparer.Ordinal);
@@ -86,7 +86,54 @@ public static partial class IdleLevelBuilder
             faults.Add("the level needs a money stock with a position, a zone and slots");
         if (file.machines.Count == 0) faults.Add("the level needs a counting machine");
         if (!file.conveyorLines.Any(c => c.kind == "machine")) faults.Add("the level needs a processing line");
+        if (checkReach && faults.Count == 0 && IdleLevelFile.IsPair(file.spawn) && file.floors.Count > 0) faults.AddRange(UnreachableZones(file));
         return faults;
+    }
+
+    /// <summary>The zones the worker could not step into from the spawn point once every step is built.</summary>
+    public static IEnumerable<string> UnreachableZones(IdleLevelFile file)
+    {
+        var map = file.WalkableMap(includeSteps: true);
+        const float cell = 0.2f;
+        float minX = file.floors.Min(f => f.center[0] - f.size[0] / 2), maxX = file.floors.Max(f => f.center[0] + f.size[0] / 2);
+        float minZ = file.floors.Min(f => f.center[1] - f.size[1] / 2), maxZ = file.floors.Max(f => f.center[1] + f.size[1] / 2);
+        int w = (int)MathF.Ceiling((maxX - minX) / cell) + 1, h = (int)MathF.Ceiling((maxZ - minZ) / cell) + 1;
+        var seen = new bool[w, h];
+        int sx = (int)MathF.Round((file.spawn[0] - minX) / cell), sz = (int)MathF.Round((file.spawn[1] - minZ) / cell);
+        var queue = new Queue<(int X, int Z)>();
+        if (sx >= 0 && sz >= 0 && sx < w && sz < h)
+        {
+            seen[sx, sz] = true;
+            queue.Enqueue((sx, sz));
+        }
+        while (queue.Count > 0)
+        {
+            var (x, z) = queue.Dequeue();
+            foreach (var (nx, nz) in new[] { (x + 1, z), (x - 1, z), (x, z + 1), (x, z - 1) })
+            {
+                if (nx < 0 || nz < 0 || nx >= w || nz >= h || seen[nx, nz] || !map.IsWalkable(new Vector2(minX + nx * cell, minZ + nz * cell))) continue;
+                seen[nx, nz] = true;
+                queue.Enqueue((nx, nz));
+            }
+        }
+        // The worker's trigger must overlap the zone's: somewhere within the zone's inner part must be reachable.
+        bool Reached(float[] at)
+        {
+            float reach = ZoneSize * 0.4f;
+            for (float dx = -reach; dx <= reach + 0.01f; dx += cell)
+                for (float dz = -reach; dz <= reach + 0.01f; dz += cell)
+                {
+                    int x = (int)MathF.Round((at[0] + dx - minX) / cell), z = (int)MathF.Round((at[1] + dz - minZ) / cell);
+                    if (x >= 0 && z >= 0 && x < w && z < h && seen[x, z]) return true;
+                }
+            return false;
+        }
+        foreach (var m in file.machines)
+            if (!Reached(m.zone!)) yield return $"the feed zone of the machine on {m.upgradable} cannot be reached";
+        foreach (var st in file.stocks)
+            if (!Reached(st.zone!)) yield return $"the zone of stock {st.stockID} ({st.kind}) cannot be reached";
+        if (!Reached(file.truck!.zone!)) yield return "the truck's loading zone cannot be reached";
+        if (!Reached(file.moneyStock!.zone!)) yield return "the money stock's zone cannot be reached";
     }
 
     private static void Conveyor(IdleLevelParts parts, IdleConveyorData data)
