@@ -120,6 +120,53 @@ public static class IdleShots
         }
     }
 
+    /// <summary>The last floor with everything built and its lines running: other toys, other balls.</summary>
+    public static int LaterLevel(string folder, int width = 540, int height = 960, string suffix = "")
+    {
+        if (!DisplayCheck.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine(reason);
+            return 3;
+        }
+        Directory.CreateDirectory(folder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Tallyball idle pictures");
+        try
+        {
+            using var fonts = FontLibrary.Load(null);
+            Preferences.UseMemoryStore();
+            using var host = new GameHost(new GameHostOptions { Seed = 5 });
+            var ui = host.AddSystem(new UISystem(readDevices: false));
+            ui.SetScreenSize(width, height);
+            var renderer = host.AddSystem(new RaylibRenderer(RenderWorld.For(host), fonts));
+            renderer.AddOverlay(new CanvasOverlay(ui, renderer.Text));
+            Light();
+            var last = IdleContent.Levels[^1];
+            IdleManager.CurrentLevelID = last.levelID;
+            IdleManager.IdleLevelID = last.levelID;
+            var parts = IdleFactoryBuilder.Build();
+            Tick(host, 4);
+            parts.Manager.AreaActivate(true);
+            Tick(host, 2);
+            var level = parts.Manager.currentLevel!;
+            foreach (var u in last.upgradables) Build(host, level, u.key);
+            foreach (var conveyor in level.SceneObject.GetComponentsInChildren<ConveyorMachine>(true))
+                for (int i = 0; i < 10; i++) conveyor._slotManager!.Receive(Product(ProductType.IdleBall), false, true);
+            foreach (var machine in level.SceneObject.GetComponentsInChildren<MachineP1>(true))
+                for (int i = 0; i < machine.RequireItemCount; i++) machine.Receive(Product(ProductType.IdleBall), false, false);
+            RunSeconds(host, 9f);
+            parts.Worker.Transform.Position = level.Transform.TransformPoint(new Vector3(0f, 0f, 3.2f));
+            RunSeconds(host, 1.5f);
+            renderer.RequestScreenshot(Path.Combine(folder, "idle-production-later-level" + suffix + ".png"));
+            Tick(host, 1);
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private static Transform Product(ProductType type)
     {
         var p = ProductSpawner.Instance!.GetProductFromPool(type)!;

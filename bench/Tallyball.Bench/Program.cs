@@ -15,7 +15,12 @@ if (args.Contains("--soak"))
 // Pictures of the idle production loop, for the docs: `-- --idle-shots FOLDER [--wide]` under a display.
 int shotsAt = Array.IndexOf(args, "--idle-shots");
 if (shotsAt >= 0 && shotsAt + 1 < args.Length)
-    return args.Contains("--wide") ? IdleShots.Run(args[shotsAt + 1], 960, 540, "-wide") : IdleShots.Run(args[shotsAt + 1]);
+{
+    // One window per process: the last floor's picture is its own run (`--later`).
+    bool wide = args.Contains("--wide");
+    var (w, h, suffix) = wide ? (960, 540, "-wide") : (540, 960, "");
+    return args.Contains("--later") ? IdleShots.LaterLevel(args[shotsAt + 1], w, h, suffix) : IdleShots.Run(args[shotsAt + 1], w, h, suffix);
+}
 
 // Only the idle production rows: `-- --production`.
 if (args.Contains("--production"))
