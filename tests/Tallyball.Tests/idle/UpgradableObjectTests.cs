@@ -205,4 +205,38 @@ public sealed class UpgradableObjectTests : IDisposable
         Assert.Equal(10, Preferences.GetInt(StoredKeys.AdjustTriggeredMachineCount, 0));
         Assert.Equal(["Machine9Unlocked"], world.Analytics.Milestones);
     }
+
+    private sealed class FakeTutorial(int step) : IIdleTutorial
+    {
+        public List<string> Calls { get; } = new();
+
+        public int stepID { get; private set; } = step;
+
+        public void CompletedCurrentStep() => Calls.Add("completed " + stepID);
+
+        public void TriggerStep(int index)
+        {
+            Calls.Add("trigger " + index);
+            stepID = index;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "completed 0", "trigger 1" })]
+    [InlineData(2, new string[0])]
+    public void BuyingTheTutorialsObjectFinishesItsStepOnlyWhenThatStepIsRunning(int running, string[] expected)
+    {
+        var tutorial = new FakeTutorial(running);
+        IdleTutorial.Current = tutorial;
+        try
+        {
+            Assert.True(First.isTutorial);
+            Assert.Equal(0, First.tutorialIndex);
+            world.Money = 1000;
+            world.StandOn(First.triggerArea!.Transform, 1f);
+            Assert.Equal(expected, tutorial.Calls);
+            Assert.Equal(expected.Length == 0, First.isTutorial);
+        }
+        finally { IdleTutorial.Current = null; }
+    }
 }
