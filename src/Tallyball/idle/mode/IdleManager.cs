@@ -20,6 +20,8 @@ namespace Idle;
 public sealed class IdleManager : Behaviour
 {
     public const int DeveloperMoney = 100000;
+    public const string AddBallsOption = "Add 50 Ball";
+    public const string AddMoneyOption = "Add 100.000 Money";
 
     private static readonly DataTypes[] LevelCompletedKinds =
     [
@@ -141,6 +143,8 @@ public sealed class IdleManager : Behaviour
         PlaceWorker();
         RebuildNavigation();
 
+        RegisterDeveloperOptions();
+
         yield return null;
         AreaActivate(false);
         yield return null;
@@ -189,6 +193,20 @@ public sealed class IdleManager : Behaviour
 
     /// <summary>Developer aid: a lump of idle money.</summary>
     public void AddMoney() => EventManager.Instance?.AddMoney(DeveloperMoney);
+
+    /// <summary>Developer aid: <see cref="ballCount"/> balls into the worker's ball box (which listens while it is enabled).</summary>
+    public void AddBalls() => OnAddBalls?.Invoke(ballCount);
+
+    /// <summary>Raised by the "Add 50 Ball" developer option with the number of balls.</summary>
+    public static event Action<int>? OnAddBalls;
+
+    // Once: the options reach whichever manager the current game scene has, so a new scene adds none again.
+    private static void RegisterDeveloperOptions()
+    {
+        var console = Tallyball.Ads.DeferredDebugConsole.Shared;
+        if (!console.Options.Any(o => o.Name == AddBallsOption)) console.AddOption(AddBallsOption, "Default", 0, static () => Instance?.AddBalls());
+        if (!console.Options.Any(o => o.Name == AddMoneyOption)) console.AddOption(AddMoneyOption, "Default", 0, static () => Instance?.AddMoney());
+    }
 
     private void IdleCompleted()
     {
