@@ -172,4 +172,18 @@ public sealed class IdleManagerTests : IDisposable
 
         void Ask(int n) => asked += n;
     }
+
+    [Fact]
+    public void AStoredLevelThisBuildDoesNotHaveOpensTheNearestOneAndKeepsTheCounters()
+    {
+        int count = IdleContent.Levels.Count;
+        var world = Open(() =>
+        {
+            IdleManager.CurrentLevelID = count + 3;
+            IdleManager.IdleLevelID = 12;
+        });
+        Assert.Equal("IdleLevel" + (count - 1), world.Level.Name);
+        Assert.Equal(count + 3, IdleManager.CurrentLevelID);
+        Assert.Equal(12, IdleManager.IdleLevelID);
+    }
 }

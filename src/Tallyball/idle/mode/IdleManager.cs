@@ -6,6 +6,7 @@ using QF_UIPack.Scripts.Concretes;
 using Quillfen.Data;
 using Tallyball.Core;
 using Tallyball.Engine;
+using Tallyball.Engine.Logging;
 using Tallyball.Engine.Navigation;
 using Tallyball.Engine.Tweening;
 using Tallyball.Idle;
@@ -19,6 +20,7 @@ namespace Idle;
 /// </summary>
 public sealed class IdleManager : Behaviour
 {
+    public const string LogTag = "IdleManager";
     public const int DeveloperMoney = 100000;
     public const string AddBallsOption = "Add 50 Ball";
     public const string AddMoneyOption = "Add 100.000 Money";
@@ -245,7 +247,15 @@ public sealed class IdleManager : Behaviour
 
     private void OpenLevel(int id)
     {
-        var template = IdleAssetLoader.Instance.LoadLevel(id);
+        var catalogue = IdleAssetLoader.Instance;
+        var template = catalogue.LoadLevel(id);
+        // A stored level this build does not have (a newer version's save) opens the nearest one it has; the
+        // stored counters stay as they are.
+        for (int lower = Math.Min(id, catalogue.Levels.Count) - 1; template is null && lower >= 0; lower--)
+        {
+            template = catalogue.LoadLevel(lower);
+            if (template is not null) PlatformLog.Warning(LogTag, $"There is no idle level {id}; level {lower} is opened instead.");
+        }
         if (template is null) return;
         var obj = template.Instantiate(Transform);
         currentLevel = obj.GetComponent<IdleLevelController>();
