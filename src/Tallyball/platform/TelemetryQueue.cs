@@ -31,6 +31,7 @@ internal sealed class TelemetryQueue : IDisposable
     private long openSeq;
     private long nextSeq = 1;
     private long openedAt;
+    private long openBytes;
     private TelemetryBatch? inFlight;
 
     public TelemetryQueue(string folder, long maxBytes, TimeProvider clock, FailureBurst diskFailures, FailureBurst fullQueue)
@@ -197,17 +198,38 @@ internal sealed class TelemetryQueue : IDisposable
             open.Flush();
             OpenCount++;
             Bytes += n;
+            openBytes += n;
             diskFailures.Recover("The telemetry queue's disk");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             diskFailures.Fail($"Telemetry could not write to its queue ({ex.Message}); records are held in memory.");
-            open?.Dispose();
-            open = null;
-            OpenCount = 0;
+            AbandonSegment();
             return false;
         }
+    }
+
+    // A failed write leaves the segment as far as it got: what it holds is sent as a batch, an empty one is removed.
+    private void AbandonSegment()
+    {
+        var failed = open;
+        open = null;
+        if (failed is null) return;
+        var path = failed.Name;
+        try { failed.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (OpenCount == 0)
+        {
+            TryDelete(path);
+            return;
+        }
+        long bytes = 0;
+        try { bytes = new FileInfo(path).Length; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        Bytes -= openBytes;
+        OpenCount = 0;
+        Add(path, openSeq, false, bytes);
     }
 
     private void StartSegment()
@@ -218,6 +240,7 @@ internal sealed class TelemetryQueue : IDisposable
         open = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, 1);
         openedAt = clock.GetTimestamp();
         OpenCount = 0;
+        openBytes = 0;
     }
 
     private int Encode(char kind, string base64)
