@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.Storage;
 using Tallyball.Engine.Tests.Logging;
@@ -17,6 +18,69 @@ public sealed class StoreUnderPressureTests : IDisposable
         StorageNotice.Reset();
         log.Dispose();
         folder.Dispose();
+    }
+
+    [Fact]
+    public void AWriteUnderAnotherProgramsLockIsKeptAndWrittenOnceTheLockIsGone()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path);
+        using (var holder = StoreFileHelper.Connect(StorePath))
+        {
+            Exec(holder, "BEGIN EXCLUSIVE");
+            store.SetInt("coins", 7);
+            store.SetInt("coins", 8);
+            store.SetString("name", "x");
+
+            Assert.Equal((8, 2), (store.GetInt("coins"), store.PendingWrites));
+            Assert.False(store.TryWritePending());
+            Assert.Single(log.At(LogLevel.Warning), m => m.Contains("locked by another program"));
+            Assert.NotNull(StorageNotice.Current);
+            Exec(holder, "COMMIT");
+        }
+
+        Assert.True(store.TryWritePending());
+        Assert.Equal(0, store.PendingWrites);
+        Assert.Equal(8L, StoreFileHelper.Scalar(StorePath, "SELECT value FROM prefs WHERE key = 'coins'"));
+        Assert.Null(StorageNotice.Current);
+        store.SetInt("later", 1);
+        Assert.Equal(1L, StoreFileHelper.Scalar(StorePath, "SELECT value FROM prefs WHERE key = 'later'"));
+    }
+
+    [Fact]
+    public void KeptSetsDeletesAndADeleteAllReachTheFileInTheirOrderAtClose()
+    {
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        {
+            store.SetInt("old", 1);
+            using var holder = StoreFileHelper.Connect(StorePath);
+            Exec(holder, "BEGIN EXCLUSIVE");
+            store.SetInt("a", 1);
+            store.DeleteAll();
+            store.SetInt("b", 2);
+            store.SetInt("c", 3);
+            store.DeleteKey("c");
+            Exec(holder, "COMMIT");
+        }
+
+        using var reopened = new SqlitePreferenceStore(folder.Path);
+        Assert.Equal((false, false, 2, false), (reopened.HasKey("old"), reopened.HasKey("a"), reopened.GetInt("b"), reopened.HasKey("c")));
+    }
+
+    [Fact]
+    public void AFullDiskKeepsPlayGoingFromMemoryAndSaysSoOnce()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path);
+        store.LimitPages(1);
+        for (int i = 0; i < 200; i++) store.SetString("key" + i, new string('x', 200));
+
+        Assert.Equal(200, store.Count);
+        Assert.Single(log.At(LogLevel.Error), m => m.Contains("Cannot write"));
+        Assert.NotNull(StorageNotice.Current);
+
+        store.LimitPages(0);
+        Assert.True(store.TryWritePending());
+        Assert.Equal(200L, StoreFileHelper.Scalar(StorePath, "SELECT count(*) FROM prefs"));
+        Assert.Null(StorageNotice.Current);
     }
 
     [Fact]
@@ -43,5 +107,12 @@ public sealed class StoreUnderPressureTests : IDisposable
         File.Delete(StorePath + "-wal");
         using var again = new SqlitePreferenceStore(folder.Path);
         Assert.Equal(12, again.GetInt("levelID"));
+    }
+
+    private static void Exec(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }
