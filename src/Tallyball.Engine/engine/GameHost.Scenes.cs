@@ -105,6 +105,8 @@ public sealed partial class GameHost
         catch (Exception ex)
         {
             if (Strict) throw;
+            // Counted as a failure, so a run that never showed its scene does not end as a success.
+            FailureCount++;
             PlatformLog.Error("Engine", $"Scene {definition.Name} failed to build: {ex}");
         }
         finally

@@ -51,7 +51,7 @@ public sealed class AddressableManager : Behaviour
     // The loading panel's progress display.
     public Action<float>? loadingProgress { get; set; }
 
-    public int BonusLevelID => PlayerProgression.GetIntData(StoredKeys.BonusLevelKey, 0);
+    public int BonusLevelID => StoredRange.Count(StoredKeys.BonusLevelKey);
 
     protected override void Awake()
     {
