@@ -8,7 +8,7 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var host = new GameHost(new GameHostOptions { Seed = options.Seed });
+        using var host = new GameHost(new GameHostOptions { Seed = options.Seed, FixedBackgroundCompletion = true });
         GameBoot.Build(host, options);
 
         using var stop = new CancellationTokenSource();

@@ -45,6 +45,7 @@ public sealed partial class GameHost
         if (definition.Prepare is { } prepare)
         {
             var progress = new Progress(op);
+            op.due = BackgroundDue.FromNow();
             op.preparation = Task.Run(() => prepare(progress));
         }
         return Queue(op);
