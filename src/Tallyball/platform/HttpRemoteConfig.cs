@@ -105,13 +105,13 @@ public sealed class HttpRemoteConfig : IRemoteConfig
         await request.Completion.ConfigureAwait(false);
         if (!request.Succeeded)
         {
-            failures.Fail($"The remote configuration could not be fetched from {address.Host} ({request.Error}); cached and default values apply.");
+            failures.Fail($"The remote configuration could not be fetched from {address.Host} ({PlatformLog.Quote(request.Error)}); cached and default values apply.");
             SetInfo(FetchStatus.Failure, FetchFailureReason.Error);
             return;
         }
         if (!RemoteValues.TryParse(request.Body, out var values, out var problem))
         {
-            failures.Fail($"The remote configuration from {address.Host} is unusable: {problem}; cached and default values apply.");
+            failures.Fail($"The remote configuration from {address.Host} is unusable: {PlatformLog.Quote(problem)}; cached and default values apply.");
             SetInfo(FetchStatus.Failure, FetchFailureReason.Error);
             return;
         }
@@ -144,7 +144,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig
             if (RemoteValues.TryParse(File.ReadAllText(cachePath), out var values, out var problem)) return values;
             var aside = cachePath + ".damaged";
             File.Move(cachePath, aside, overwrite: true);
-            PlatformLog.Error(Tag, $"The cached remote configuration is damaged ({problem}); it was moved to {Path.GetFileName(aside)} and the defaults apply.");
+            PlatformLog.Error(Tag, $"The cached remote configuration is damaged ({PlatformLog.Quote(problem)}); it was moved to {Path.GetFileName(aside)} and the defaults apply.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -36,7 +36,7 @@ internal static class SettingsJson
         }
         catch (JsonException ex)
         {
-            PlatformLog.Error(tag, $"{fileName} is not valid JSON ({ex.Message}); using the defaults.");
+            PlatformLog.Error(tag, $"{fileName} is not valid JSON ({PlatformLog.Quote(ex.Message)}); using the defaults.");
             doc = null!;
             return false;
         }
