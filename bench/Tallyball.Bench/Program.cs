@@ -7,9 +7,9 @@ if (args.Contains("--soak"))
 {
     var soak = SoakBench.Run();
     Console.WriteLine($"soak: {soak.Levels} levels ({soak.Runs} runs, {soak.Lost} lost) in {soak.Seconds:F0} s, no exception");
-    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal within 10 %)");
+    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal: growth of at most 10 %)");
     Console.WriteLine($"soak: presses {soak.Presses}");
-    return Math.Abs(soak.Growth) <= 0.10 ? 0 : 1;
+    return soak.WithinGoal ? 0 : 1;
 }
 
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
