@@ -138,6 +138,11 @@ public sealed class HttpRemoteConfig : IRemoteConfig
 
     private Dictionary<string, string> ReadCache()
     {
+        if (Directory.Exists(cachePath))
+        {
+            PlatformLog.Error(Tag, $"{CacheFileName} in the data folder is a folder, not a file; the remote configuration cannot be cached and the defaults apply.");
+            return new Dictionary<string, string>();
+        }
         if (!File.Exists(cachePath)) return new Dictionary<string, string>();
         try
         {
