@@ -74,6 +74,27 @@ public sealed class FileQueueTelemetryTransportTests : IDisposable
     }
 
     [Fact]
+    public async Task BatchNumbersKeepGrowingAcrossRestartsAfterTheQueueHasEmptied()
+    {
+        var first = Make(server.Address);
+        first.SetQueueSize(1);
+        first.Enqueue(Event("a"), false);
+        first.Enqueue(Event("b"), false);
+        await first.RunOnceAsync();
+        first.Dispose();
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "telemetry")));
+
+        var second = Make(server.Address);
+        second.SetQueueSize(1);
+        second.Enqueue(Event("c"), false);
+        await second.RunOnceAsync();
+
+        var numbers = server.Requests.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("batch").GetInt64()).ToArray();
+        Assert.Equal(3, numbers.Length);
+        Assert.True(numbers[0] < numbers[1] && numbers[1] < numbers[2], string.Join(", ", numbers));
+    }
+
+    [Fact]
     public async Task ABatchSmallerThanTheQueueSizeIsClosedByTheTimer()
     {
         var t = Make(server.Address);
