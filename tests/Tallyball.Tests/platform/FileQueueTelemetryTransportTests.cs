@@ -250,4 +250,22 @@ public sealed class FileQueueTelemetryTransportTests : IDisposable
         Assert.Equal(51, t.Pending.Batches);
         server.Release();
     }
+
+    [Fact]
+    public void ASendHangingAtShutdownIsSaidToBeCancelledNotTimedOut()
+    {
+        server.Behaviour = LoopbackServer.Mode.Hang;
+        var t = Make(server.Address, timeoutSeconds: 10, background: true);
+        t.SetQueueSize(1);
+        t.Enqueue(Event("first"), false);
+        Assert.True(server.Holding.Wait(TimeSpan.FromSeconds(10)));
+
+        t.Dispose();
+        server.Release();
+
+        Assert.Equal(1, log.Count("was cancelled as the game closed", LogLevel.Info));
+        Assert.Equal(0, log.Count("no answer within"));
+        Assert.Equal(0, log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "telemetry"), "*.batch"));
+    }
 }
