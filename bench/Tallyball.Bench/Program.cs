@@ -21,6 +21,9 @@ try
 {
     double rate = StoreBench.SetIntPerSecond(storeFolder, 20_000);
     rows.Add(("store: write-through set-int calls per second", $"{rate:N0}", ">= 10,000"));
+    Directory.CreateDirectory(Path.Combine(storeFolder, "locked"));
+    double locked = StoreBench.LongestSetUnderLockMs(Path.Combine(storeFolder, "locked"), 1_000);
+    rows.Add(("store: longest set-int while another program locks the file", $"{locked:F1} ms", "<= 50 ms"));
 }
 finally
 {

@@ -11,6 +11,8 @@ public sealed class StoreUnderPressureTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly LogCapture log = new();
 
+    public StoreUnderPressureTests() => StorageNotice.Reset();
+
     private string StorePath => folder.File(SqlitePreferenceStore.FileName);
 
     public void Dispose()
