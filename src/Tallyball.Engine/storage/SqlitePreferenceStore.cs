@@ -58,6 +58,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private bool deferring;
     private Timer? retry;
     private string? problem;
+    private string lastError = "";
     private bool disposed;
 
     /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="folder"/>, creating the folder when needed.</summary>
@@ -117,7 +118,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
             if (timer.Dispose(stopped)) stopped.WaitOne();
         }
         if (!WriteKept(LastBusyTimeout))
-            PlatformLog.Error(LogTag, $"{PendingWrites} change(s) could not be written to {FilePath} before closing ({problem}); they are lost.");
+            PlatformLog.Error(LogTag, $"{PendingWrites} change(s) could not be written to {FilePath} before closing ({lastError}); they are lost.");
         lock (Gate)
         {
             disposed = true;
@@ -254,10 +255,11 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private void Report(int rc, string what)
     {
         bool locked = rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+        string message = raw.sqlite3_errstr(rc).utf8_to_string();
+        lastError = message;
         var kind = locked ? "locked" : "failing";
         if (problem == kind) return;
         problem = kind;
-        string message = raw.sqlite3_errstr(rc).utf8_to_string();
         if (locked)
         {
             PlatformLog.Warning(LogTag, $"{FilePath} is locked by another program ({what}: {message}); changes are kept and written as soon as it is free.");
