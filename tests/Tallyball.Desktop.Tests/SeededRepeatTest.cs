@@ -14,24 +14,25 @@ public sealed class SeededRepeatTest : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
-    public async Task TwoSeededAutoplayRunsStoreAndReportTheSame()
+    public async Task SeededAutoplayRunsStoreAndReportTheSame()
     {
-        var first = Path.Combine(root, "first");
-        var second = Path.Combine(root, "second");
-        // Both at once, the second without tiered compilation, so background work finishes on other frames than in the first.
-        var runs = await Task.WhenAll(
-            Task.Run(() => DesktopProcess.Run(Args(first))),
-            Task.Run(() => DesktopProcess.Run(Args(second), new Dictionary<string, string?> { ["DOTNET_TieredCompilation"] = "0" })));
+        // Side by side, one without tiered compilation, so background work finishes on other frames in each run.
+        var folders = Enumerable.Range(0, 4).Select(i => Path.Combine(root, "run" + i)).ToArray();
+        var runs = await Task.WhenAll(folders.Select((folder, i) => Task.Run(() => DesktopProcess.Run(Args(folder),
+            i == folders.Length - 1 ? new Dictionary<string, string?> { ["DOTNET_TieredCompilation"] = "0" } : null))));
         foreach (var (code, output) in runs) Assert.True(code == 0, output);
 
-        var stored = StoredRows(first);
+        var stored = StoredRows(folders[0]);
         Assert.Contains(stored, row => row.StartsWith("CoinCount=", StringComparison.Ordinal));
-        Assert.Equal(stored, StoredRows(second));
-        var reported = AnalyticsLines(first);
+        var reported = AnalyticsLines(folders[0]);
         Assert.NotEmpty(reported);
-        foreach (var (destination, lines) in reported)
-            Assert.Equal(lines, AnalyticsLines(second).GetValueOrDefault(destination));
-        Assert.Equal(reported.Keys.Order(), AnalyticsLines(second).Keys.Order());
+        foreach (var other in folders.Skip(1))
+        {
+            Assert.Equal(stored, StoredRows(other));
+            var again = AnalyticsLines(other);
+            Assert.Equal(reported.Keys.Order(), again.Keys.Order());
+            foreach (var (destination, lines) in reported) Assert.Equal(lines, again[destination]);
+        }
     }
 
     private static string[] Args(string folder) =>
