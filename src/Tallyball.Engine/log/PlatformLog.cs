@@ -61,6 +61,13 @@ public static class PlatformLog
         return "\"" + text[..max] + $"\"... ({text.Length - max} more characters)";
     }
 
+    /// <summary>Outside text where a line's wording is fixed: as it is when short, else cut to <paramref name="max"/> characters with the rest's length noted.</summary>
+    public static string Cap(string? text, int max = MaxQuoted)
+    {
+        if (text is null) return "";
+        return text.Length <= max ? text : text[..max] + $"... ({text.Length - max} more characters)";
+    }
+
     /// <summary>Writes control characters and line separators as escapes (\n, \r, \t, \uXXXX), so a line stays one line.</summary>
     public static string Escape(string text)
     {

@@ -127,5 +127,5 @@ public sealed partial class CorvelABModule : Behaviour
     }
 
     // Remote text goes into debug lines as it came, unless it is too long to be a group name.
-    private static string Capped(string text) => text.Length <= PlatformLog.MaxQuoted ? text : PlatformLog.Quote(text);
+    private static string Capped(string text) => PlatformLog.Cap(text);
 }

@@ -53,7 +53,7 @@ internal static class CountryLookup
                 Failures.Fail($"The country lookup failed ({(request.Error == "" ? "empty answer" : PlatformLog.Quote(request.Error))}); it is tried again with the next metadata update.");
                 yield break;
             }
-            ThrumLogger.Log("CountryResponseRaw: " + PlatformLog.Quote(request.Body));
+            ThrumLogger.Log("CountryResponseRaw: " + PlatformLog.Cap(request.Body));
             var country = ReadCountry(request.Body);
             if (country is null)
             {

@@ -160,12 +160,12 @@ public static class Thrum
         if (!request.Succeeded)
         {
             // The body is the server's text: only at Debug, and only its start.
-            ThrumLogger.Log("Get Init Parameters response: " + PlatformLog.Quote(request.Body));
-            ThrumLogger.LogError("Get Init Parameters error: " + PlatformLog.Quote(request.Error));
+            ThrumLogger.Log("Get Init Parameters response: " + PlatformLog.Cap(request.Body));
+            ThrumLogger.LogError("Get Init Parameters error: " + PlatformLog.Cap(request.Error));
             yield break;
         }
         ThrumLogger.Log("Remote config parameter web request success.");
-        ThrumLogger.Log("Captured remote init parameters: " + PlatformLog.Quote(request.Body));
+        ThrumLogger.Log("Captured remote init parameters: " + PlatformLog.Cap(request.Body));
         ThrumTuning.Apply(request.Body, ThrumBridge.Transport);
     }
 
