@@ -1,4 +1,5 @@
 using Corvel.Scripts;
+using Tallyball.Core;
 
 namespace BriskAdPackage;
 
@@ -22,7 +23,7 @@ public sealed partial class BriskAdController
         if (adapter is null || !adapter.RewardedStatus()) return;
 
         SessionRewardedCount += 1;
-        TotalRewardedCount += 1;
+        TotalRewardedCount = StoredRange.Next(TotalRewardedCount);
         Analytics.MultipleValueChanged(new OrderedDictionary<DataTypes, string?>
         {
             [DataTypes.SessionRewardedCount] = Digits(SessionRewardedCount),

@@ -125,4 +125,7 @@ public sealed partial class CorvelABModule : Behaviour
     {
         if (debugModeAB) PlatformLog.Debug(LogTag, "[Remote Config] " + message);
     }
+
+    // Remote text goes into debug lines as it came, unless it is too long to be a group name.
+    private static string Capped(string text) => PlatformLog.Cap(text);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Platform;
@@ -44,26 +45,20 @@ public sealed class RemoteServicesController : Behaviour
         var services = PlatformServices.CloudServices;
         fetchTimeout = services.RemoteConfig.FetchTimeout;
         MainThread.EnsurePump();
-        services.CheckAndFixDependenciesAsync().ContinueWith(task =>
-        {
-            var status = task.IsCompletedSuccessfully ? task.Result : CloudDependencyStatus.UnavailableOther;
-            if (status != CloudDependencyStatus.Available)
-            {
-                DebugLog("Could not resolve all dependencies: " + status);
-                return;
-            }
-            services.RemoteConfig.SetConfigSettings(fetchTimeout, TimeSpan.Zero);
-            DebugLog("Remote services initialized.");
-            FetchData();
-            isRemoteServicesInitialized = true;
-        }, TaskScheduler.Default);
+        var due = BackgroundDue.FromNow();
+        var check = services.CheckAndFixDependenciesAsync();
+        if (due.IsFixed) StartRoutine(WhenDone(check, due, () => DependenciesChecked(services, check)));
+        else check.ContinueWith(task => DependenciesChecked(services, task), TaskScheduler.Default);
     }
 
     public void FetchData()
     {
         DebugLog("Fetching data...");
         var remote = PlatformServices.CloudServices.RemoteConfig;
-        remote.FetchAsync(TimeSpan.Zero).ContinueWith(task => MainThread.Post(() => FetchComplete(task)), TaskScheduler.Default);
+        var due = BackgroundDue.FromNow();
+        var fetch = remote.FetchAsync(TimeSpan.Zero);
+        if (due.IsFixed) StartRoutine(WhenDone(fetch, due, () => FetchComplete(fetch)));
+        else fetch.ContinueWith(task => MainThread.Post(() => FetchComplete(task)), TaskScheduler.Default);
     }
 
     public void ApplyRemoteConfig() => CorvelABModule.RemoteServicesConfigFetched();
@@ -86,11 +81,15 @@ public sealed class RemoteServicesController : Behaviour
         switch (info.LastFetchStatus)
         {
             case FetchStatus.Success:
-                remote.ActivateAsync().ContinueWith(_ => MainThread.Post(() =>
+                var due = BackgroundDue.FromNow();
+                var activate = remote.ActivateAsync();
+                void Ready()
                 {
                     DebugLog($"Remote data loaded and ready (last fetch time {remote.Info.FetchTime:O}).");
                     ApplyRemoteConfig();
-                }), TaskScheduler.Default);
+                }
+                if (due.IsFixed) StartRoutine(WhenDone(activate, due, Ready));
+                else activate.ContinueWith(_ => MainThread.Post(Ready), TaskScheduler.Default);
                 break;
             case FetchStatus.Failure:
                 if (info.LastFetchFailureReason == FetchFailureReason.Throttled)
@@ -104,6 +103,28 @@ public sealed class RemoteServicesController : Behaviour
                 ApplyRemoteConfig();
                 break;
         }
+    }
+
+    // Normally on a worker thread, as the cloud SDK answers; on a fixed host, on the game thread at the due frame.
+    private void DependenciesChecked(ICloudServices services, Task<CloudDependencyStatus> task)
+    {
+        var status = task.IsCompletedSuccessfully ? task.Result : CloudDependencyStatus.UnavailableOther;
+        if (status != CloudDependencyStatus.Available)
+        {
+            DebugLog("Could not resolve all dependencies: " + status);
+            return;
+        }
+        services.RemoteConfig.SetConfigSettings(fetchTimeout, TimeSpan.Zero);
+        DebugLog("Remote services initialized.");
+        FetchData();
+        isRemoteServicesInitialized = true;
+    }
+
+    // A headless run takes background answers up on a frame fixed by game time, so it repeats from its seed.
+    private static IEnumerator WhenDone(Task task, BackgroundDue due, Action then)
+    {
+        while (!due.IsDone(task)) yield return null;
+        then();
     }
 
     private void DebugLog(string message)

@@ -152,4 +152,38 @@ public sealed class IdleManagerTests : IDisposable
         Assert.Equal(1, world.Machines[0].MachineIndex);
         Assert.Equal(0, world.Money);
     }
+
+    [Fact]
+    public void TheDeveloperOptionsAddMoneyAndAskForBalls()
+    {
+        var world = Open();
+        var options = Tallyball.Ads.DeferredDebugConsole.Shared.Options;
+        var money = options.Single(o => o.Name == "Add 100.000 Money");
+        var balls = options.Single(o => o.Name == "Add 50 Ball");
+        Assert.Equal(("Default", 0), (money.Category, money.SortOrder));
+        int before = world.Money;
+        money.Action();
+        Assert.Equal(before + 100000, world.Money);
+        int asked = 0;
+        IdleManager.OnAddBalls += Ask;
+        try { balls.Action(); }
+        finally { IdleManager.OnAddBalls -= Ask; }
+        Assert.Equal(50, asked);
+
+        void Ask(int n) => asked += n;
+    }
+
+    [Fact]
+    public void AStoredLevelThisBuildDoesNotHaveOpensTheNearestOneAndKeepsTheCounters()
+    {
+        int count = IdleContent.Levels.Count;
+        var world = Open(() =>
+        {
+            IdleManager.CurrentLevelID = count + 3;
+            IdleManager.IdleLevelID = 12;
+        });
+        Assert.Equal("IdleLevel" + (count - 1), world.Level.Name);
+        Assert.Equal(count + 3, IdleManager.CurrentLevelID);
+        Assert.Equal(12, IdleManager.IdleLevelID);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class AddressableManager : Behaviour
     // The loading panel's progress display.
     public Action<float>? loadingProgress { get; set; }
 
-    public int BonusLevelID => PlayerProgression.GetIntData(StoredKeys.BonusLevelKey, 0);
+    public int BonusLevelID => StoredRange.Count(StoredKeys.BonusLevelKey);
 
     protected override void Awake()
     {
@@ -132,8 +132,7 @@ public sealed class AddressableManager : Behaviour
     public void LoadCurrentLevelNow()
     {
         var load = StartLoad(DesignedLevelPath(GetLevelID()));
-        load.WaitForBackground();
-        load.Poll();
+        load.CompleteNow();
         if (load.Template is { } template) loadedLevels.Add(template);
     }
 
@@ -149,7 +148,8 @@ public sealed class AddressableManager : Behaviour
         if (scene.BuildIndex != GameSceneIndex) return;
         var load = loadedLevel;
         if (load is null) return;
-        load.Poll();
+        // The scene may come before its level has been read (a slow disk, or a headless run's fixed frames): wait for it.
+        load.CompleteNow();
         if (load.Template is not { } template)
         {
             PlatformLog.Error("AddressableManager", $"Level {load.Path} is not loaded{(load.Error is { } e ? ": " + e.Message : "")}; the game scene has no level.");

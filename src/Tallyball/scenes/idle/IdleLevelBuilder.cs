@@ -90,6 +90,10 @@ public static partial class IdleLevelBuilder
     // Filled in by the production loop's part: machines, conveyor lines, stocks, the truck and the money stock.
     static partial void BuildProduction(IdleLevelParts parts);
 
+    // Filled in by the production loop's part: the component of an upgradable object of another kind than the plain
+    // one (a machine built in steps); left null, the object is a SampleObject.
+    static partial void CreateUpgradable(IdleUpgradableData data, SceneObject obj, ref UpgradableObjectBase? made);
+
     // Filled in by the rewarded spots' part: the placeholders of the level.
     static partial void BuildRewarded(IdleLevelParts parts);
 
@@ -142,7 +146,9 @@ public static partial class IdleLevelBuilder
         var obj = new SceneObject(data.key, root.Transform);
         var origin = Flat(data.position);
         obj.Transform.LocalPosition = origin;
-        var upgradable = obj.AddComponent<SampleObject>();
+        UpgradableObjectBase? made = null;
+        CreateUpgradable(data, obj, ref made);
+        var upgradable = made ?? obj.AddComponent<SampleObject>();
         upgradable.dataKey = DataKey(file.levelID, data.key);
         upgradable.MachineID = index;
         upgradable.level = MachineLevel.Locked;
