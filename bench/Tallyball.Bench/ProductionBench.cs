@@ -90,7 +90,7 @@ public static class ProductionBench
         var moneyState = new SceneObject("MoneyStockState").AddComponent(new MoneyStockState { subjectKey = IdleFactoryBuilder.MoneyStockKey });
         Tick(host, 2);
         // Every stock of every floor holding a few kinds, as after a long game.
-        var ids = IdleContent.Levels.SelectMany(l => l.machines.Select(m => m.stockID).Concat(l.stocks.Select(s => s.stockID))).ToList();
+        var ids = IdleContent.Levels.SelectMany(l => l.machines.Select(m => m.stockID).Concat(l.stocks.Select(s => s.stockID)).Concat(l.conveyorLines.Select(c => c.stockID))).ToList();
         foreach (int id in ids)
             foreach (var type in new[] { ProductType.Default, ProductType.ProductBox, ProductType.Chick })
                 state.UpdateMachineData(id, type, 3);

@@ -70,6 +70,7 @@ public static partial class IdleLevelBuilder
             if (!keys.Contains(c.upgradable)) faults.Add($"conveyor on \"{c.upgradable}\": there is no such upgradable");
             if (c.productMoveTime <= 0f) faults.Add($"conveyor on {c.upgradable} needs a positive travel time");
             if (!IdleLevelFile.IsPair(c.start) || !IdleLevelFile.IsPair(c.end)) faults.Add($"conveyor on {c.upgradable} needs a start and an end");
+            if (!ids.Add(c.stockID)) faults.Add($"stock id {c.stockID} is used twice");
             foreach (var kind in new[] { ConveyorInput, ConveyorOutput })
                 if (!file.stocks.Any(s => s.kind == kind && s.upgradable == c.upgradable)) faults.Add($"conveyor on {c.upgradable} has no {kind} stock");
         }
@@ -182,6 +183,7 @@ public static partial class IdleLevelBuilder
             _slotManager = inHolder,
         });
         outHolder.conveyor = conveyor;
+        obj.AddComponent(new ConveyorStock { stockID = data.stockID, conveyor = conveyor });
         outHolder.SceneObject.AddComponent(new StockController { stockID = output.stockID, slotManager = outHolder, conveyor = conveyor });
 
         var along = end - start;

@@ -211,6 +211,8 @@ public sealed class FactoryProductionTests : IDisposable
         factory.World.RunFrames(2);
         int input = conveyor._slotManager!.GetItemCount();
         int outputCount = output.GetItemCount();
+        int onBelt = conveyor.movingProducts.Count;
+        Assert.True(onBelt > 0);
         string stocks = Tallyball.Engine.Storage.Preferences.GetString(IdleFactoryBuilder.StocksKey, "");
 
         factory.Rebuild();
@@ -218,6 +220,7 @@ public sealed class FactoryProductionTests : IDisposable
         conveyor = Find<ConveyorMachine>();
         Assert.True(conveyor.SceneObject.ActiveInHierarchy, "line built after the restart");
         Assert.Equal(input, conveyor._slotManager!.GetItemCount());
+        Assert.Equal(onBelt, conveyor.movingProducts.Count);
         Assert.Equal(outputCount, ((SlotManager)conveyor.Receiver!).GetItemCount());
         Assert.Equal(1, Find<MachineP1>()._collectedItemCount);
         var holder = Find<MoneyTransitor>().moneySlotManager!;

@@ -37,7 +37,7 @@ public sealed class ProductionLevelFilesTests
     [Fact]
     public void StockIdsAreUniqueAcrossTheGame()
     {
-        var ids = IdleContent.Levels.SelectMany(l => l.machines.Select(m => m.stockID).Concat(l.stocks.Select(s => s.stockID))).ToList();
+        var ids = IdleContent.Levels.SelectMany(l => l.machines.Select(m => m.stockID).Concat(l.stocks.Select(s => s.stockID)).Concat(l.conveyorLines.Select(c => c.stockID))).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
     }
 
