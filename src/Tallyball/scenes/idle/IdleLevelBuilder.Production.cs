@@ -278,12 +278,15 @@ public static partial class IdleLevelBuilder
     {
         var obj = new SceneObject("Progress", machine.Transform);
         obj.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
-        var label = new SceneObject("Text", obj.Transform);
+        // The indicator looks at the camera; its parts turn back so they read from that side.
+        var face = new SceneObject("Face", obj.Transform);
+        face.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var label = new SceneObject("Text", face.Transform);
         var text = label.AddComponent<Text3D>();
         text.FontSize = 0.45f;
         text.Color = Color.White;
         text.OutlineWidth = 0.08f;
-        var counter = new SceneObject("Counter", obj.Transform);
+        var counter = new SceneObject("Counter", face.Transform);
         Part(counter, "Back", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.1f, 0.16f, 0.04f), Outline);
         var fill = new SceneObject("Fill", counter.Transform);
         fill.Transform.LocalPosition = new Vector3(-0.52f, 0f, -0.03f);
