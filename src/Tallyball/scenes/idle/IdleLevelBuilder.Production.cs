@@ -50,6 +50,29 @@ public static partial class IdleLevelBuilder
         if (file.truck is not null) Truck(parts, file.truck, money, worker);
     }
 
+    // Machines are bought in sections: their output marker moves to the newest built one.
+    static partial void CreateUpgradable(IdleUpgradableData data, SceneObject obj, ref UpgradableObjectBase? made)
+    {
+        if (data.kind == "machine") made = obj.AddComponent<MachineP1Upgrade>();
+    }
+
+    /// <summary>Marks on every section of a machine bought in sections, and the marker that moves to the newest one.</summary>
+    private static void SectionMarker(UpgradableObjectBase upgradable, Color color)
+    {
+        if (upgradable is not MachineP1Upgrade sections) return;
+        var marker = new SceneObject("ProductSlot", upgradable.Transform);
+        Part(marker, "Lamp", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0f), new Vector3(0.22f, 0.22f, 0.22f), color);
+        marker.SetActive(false);
+        foreach (var step in upgradable.levelItems)
+        {
+            if (step.item is not { } item) continue;
+            var point = new SceneObject("ProductSlotPoint", item.Transform);
+            point.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
+            sections.productSlotPoints.Add(point.Transform);
+        }
+        sections.productSlot = marker.Transform;
+    }
+
     /// <summary>Every fault of the level's production entries, empty when they can be built; with <paramref name="checkReach"/> also every zone the worker cannot walk into.</summary>
     public static List<string> ProductionFaults(IdleLevelFile file, bool checkReach = true)
     {
@@ -259,6 +282,7 @@ public static partial class IdleLevelBuilder
         spawn.Transform.Position = stackObj.Transform.Position + new Vector3(0f, 1.2f, 0f);
         var indicator = Indicator(obj);
         var beat = step.Transform.ChildCount > 1 ? step.Transform.GetChild(1) : null;
+        SectionMarker(upgradable, new Color(0.4f, 1f, 0.5f));
         var machine = obj.AddComponent(new MachineP1
         {
             productType = data.productType,

@@ -105,6 +105,19 @@ public sealed class FactoryProductionTests : IDisposable
     }
 
     [Fact]
+    public void ThePressIsBoughtInSectionsAndItsOutputMarkerStaysOnTheNewestAfterARestart()
+    {
+        var press = Assert.IsType<MachineP1Upgrade>(factory.Machines[0]);
+        Assert.False(press.productSlot!.SceneObject.ActiveSelf);
+        Build("ball_press");
+        Assert.Same(press.productSlotPoints[^1], press.productSlot.Parent);
+        factory.Rebuild();
+        press = Assert.IsType<MachineP1Upgrade>(factory.Machines[0]);
+        Assert.Same(press.productSlotPoints[^1], press.productSlot!.Parent);
+        Assert.True(press.productSlot.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AProductThatOnlyPassesOverTheBeltIsNotTaken()
     {
         Build("belt_line");
