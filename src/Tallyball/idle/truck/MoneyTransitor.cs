@@ -113,7 +113,9 @@ public sealed class MoneyTransitor : Behaviour
         InFlight = Math.Max(0, InFlight - 1);
         var money = item.SceneObject.GetComponent<MoneyItem>();
         if (money is null) return;
-        EventManager.Instance?.AddMoney(money.moneyCount);
+        // While the scene goes the hub may be gone first: the balance is then told directly.
+        if (EventManager.Instance is { } hub) hub.AddMoney(money.moneyCount);
+        else Idle.Money.MoneyController.Instance?.AddMoney(money.moneyCount);
         money.ReturnToPool();
     }
 }

@@ -118,3 +118,37 @@ public sealed class ProductionLoopTests(ITestOutputHelper output) : IDisposable
         return data.machines.Where(s => s.stockID == stockID).SelectMany(s => s.stockCounts).Sum();
     }
 }
+
+public sealed class CollectionAcrossReloadTests : IDisposable
+{
+    private readonly IdleWorld idle = new();
+
+    public void Dispose() => idle.Dispose();
+
+    [Fact]
+    public void MoneyOnItsWayToTheWorkerWhenTheSceneGoesIsStillPaidOnce()
+    {
+        idle.Enter();
+        var level = IdleWorld.Manager.currentLevel!;
+        var collect = level.SceneObject.GetComponentInChildren<MoneyTransitor>()!;
+        var holder = collect.moneySlotManager!;
+        for (int i = 0; i < 6; i++)
+        {
+            var note = MoneySpawner.Instance!.Get();
+            note.Initialize();
+            note.moneyCount = 7;
+            holder.Receive(note.Transform, false, false);
+        }
+        idle.World.RunSeconds(1f);
+        int before = IdleWorld.Money;
+        IdleWorld.Worker.Transform.Position = collect.Transform.Position;
+        idle.World.RunFrames(3);
+        Assert.True(collect.InFlight > 0);
+
+        EngineObject.FindObjectOfType<QF.Base.GameManager>()!.NextLevel();
+        idle.World.RunSeconds(3f);
+        Assert.Equal(before + 42, SaveHelper.Deserialize<IdleState>(Preferences.GetString(IdleFactoryBuilder.IdleStateKey, "")).money);
+        var stored = SaveHelper.Deserialize<Stock>(Preferences.GetString(IdleFactoryBuilder.MoneyStockKey, ""));
+        Assert.All(stored.Monies, m => Assert.Equal(0, m.Count));
+    }
+}
