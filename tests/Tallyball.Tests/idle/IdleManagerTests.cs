@@ -186,4 +186,15 @@ public sealed class IdleManagerTests : IDisposable
         Assert.Equal(count + 3, IdleManager.CurrentLevelID);
         Assert.Equal(12, IdleManager.IdleLevelID);
     }
+
+    [Fact]
+    public void OnlyTheLastLevelOfTheSequenceMarksTheFactoryCompletedWhenAsked()
+    {
+        var world = Open();
+        Assert.False(world.Manager.CheckAndHandleLastLevel());
+        Assert.False(IdleManager.IsIdleCompleted);
+        IdleManager.CurrentLevelID = IdleContent.Levels.Count - 1;
+        Assert.True(world.Manager.CheckAndHandleLastLevel());
+        Assert.True(IdleManager.IsIdleCompleted);
+    }
 }
