@@ -53,6 +53,9 @@ public sealed class IdleManager : Behaviour
 
     public bool IdleLevelActive { get; private set; }
 
+    /// <summary>Raised after the idle area was shown (true) or hidden (false). Listeners subscribe while enabled.</summary>
+    public static event Action<bool>? AreaActivated;
+
     public static int IdleLevelID
     {
         get => PlayerProgression.GetIntData(StoredKeys.IdleLevelID, 0);
@@ -163,6 +166,7 @@ public sealed class IdleManager : Behaviour
         if (!isActive && _idleStarted) IdleServices.Analytics.Event("levelCompleted", LevelCompletedKinds);
         CoinPanel.InvokeOnCoinPanelActivate(!isActive);
         IdleLevelActive = isActive;
+        AreaActivated?.Invoke(isActive);
     }
 
     public void RebuildNavigation() => navMeshSurface?.Rebuild();
