@@ -58,6 +58,7 @@ var idle = IdleBench.WalkingFrame();
 rows.Add(($"idle: frame, worker walking by the joystick, {idle.Level} all built (median)", $"{idle.MedianMs:F3} ms", "<= 0.5 ms"));
 rows.Add(("idle: managed allocation per steady frame, worker walking (median)", $"{idle.MedianBytes:F1} B", "0 B"));
 rows.Add(("idle: one worker path step on the largest walkable area", $"{IdleBench.PathStepMicroseconds():F2} us", "-"));
+rows.Add(("idle: factory built into a scene, largest floor opened (worst)", $"{IdleBench.BuildMilliseconds():F1} ms", "-"));
 
 var draw = DrawBench.Run(out var drawSkipped);
 if (draw is { } d)
