@@ -40,6 +40,8 @@ public static class BootServices
 
         if (ThrumBootStrap.Instance is not { IsDestroyed: false }) new SceneObject(ThrumBootStrap.ObjectName).AddComponent<ThrumBootStrap>();
 
+        Screens.DevToolsBoot.Create();
+
         RunnerServices.Analytics = new ServicesRunnerAnalytics();
         RunnerServices.Ads = new ServicesRunnerAds();
         RunnerServices.AbConfig = new ServicesRunnerAbConfig();

@@ -68,9 +68,11 @@ public static class GameScene
             key = dressing.ChestKey,
             starRewarded = dressing.StarRewarded,
         });
-        RunnerRig.CameraAndHand(dressing);
+        var camera = RunnerRig.CameraAndHand(dressing);
+        InWorldAdverts.Place(camera);
         TutorialPanel.Build();
         Screens.ScreensLayout.Build();
+        Screens.DevToolsLayout.Build();
     }
 
     private static void EnsureLoader(RunnerDressing dressing)

@@ -1,3 +1,4 @@
+using Corvel.Scripts;
 using QF.BaseBehaviour.sing;
 using QF.coinSystem.coinObject;
 using QF_UIPack.Scripts.Concretes;
@@ -43,7 +44,8 @@ public sealed class CoinManager : Singleton<CoinManager>
 
     protected override void Update()
     {
-        if (EngineInput.GetKeyDown(KeyCode.C)) SaveCoinData(DeveloperCoins);
+        // A developer key: only while developer mode is on.
+        if (EngineInput.GetKeyDown(KeyCode.C) && DeveloperMode.IsOn) SaveCoinData(DeveloperCoins);
     }
 
     public void SaveCoinData(int add)

@@ -92,8 +92,7 @@ public sealed class FailPanel : BaseUI
         if (clickCount >= ActivatorPresses) return;
         clickCount++;
         if (clickCount < ActivatorPresses) return;
-        // The developer console has no on-screen trigger to switch on yet; the press is logged instead.
-        PlatformLog.Info(UIManager.LogTag, "Developer activator pressed three times; no developer console trigger is built in yet.");
+        Utilities.QFDebugController.Instance?.DebugTriggerActivation(true);
         if (activator == null) return;
         if (activator.TargetGraphic is { } image) image.Color = new Color(1f, 0f, 0f, 1f);
         activator.SceneObject.SetActive(false);

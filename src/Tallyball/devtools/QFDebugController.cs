@@ -1,0 +1,27 @@
+using System.Collections;
+using Tallyball.DevTools;
+using Tallyball.Engine;
+
+namespace Utilities;
+
+/// <summary>Hides the debug console's on-screen trigger shortly after start, so the console opens only through its other entry points.</summary>
+public sealed class QFDebugController : Singleton<QFDebugController>
+{
+    public const float HideDelay = 0.5f;
+    private static readonly WaitForSeconds Delay = new(HideDelay);
+
+    protected override void Start() => StartRoutine(HideTrigger());
+
+    private IEnumerator HideTrigger()
+    {
+        yield return Delay;
+        DebugTriggerActivation(false);
+    }
+
+    /// <summary>Shows or hides the console's trigger object (found also while hidden).</summary>
+    public void DebugTriggerActivation(bool isActive)
+    {
+        var trigger = FindObjectOfType<DebugConsoleTrigger>(includeInactive: true);
+        if (trigger is not null) trigger.SceneObject.SetActive(isActive);
+    }
+}
