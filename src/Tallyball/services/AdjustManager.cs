@@ -110,9 +110,9 @@ public sealed class AdjustManager : Behaviour
     {
         int next = IsTestMode ? 0 : 1;
         Preferences.SetInt(StoredKeys.AdjustTestMode, next);
+        // The label says the mode now stored; back in production the app goes on with it.
+        AddTestModeOption();
         if (next == 1) AppLifecycle.RequestQuit();
-        // Back in production the app goes on, so the option's label must say so.
-        else AddTestModeOption();
     }
 
     private void AddTestModeOption()
