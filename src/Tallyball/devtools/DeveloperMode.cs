@@ -54,7 +54,8 @@ public sealed class DeveloperMode : Behaviour
     /// <summary>The top line as last drawn, for tests and the screenshot check.</summary>
     public string TopLine { get; private set; } = "";
 
-    public int LinesDrawn => labels?.Shown ?? 0;
+    /// <summary>The overlay's rows as last drawn (none while it is off).</summary>
+    public PixelLabels? Labels => labels;
 
     public static void SetLogs(string key, string msg, bool status) => OnSendLogs?.Invoke(key, msg, status);
 

@@ -26,6 +26,12 @@ public sealed class PixelLabels
     /// <summary>How many rows the last frame showed.</summary>
     public int Shown { get; private set; }
 
+    /// <summary>The text of shown row <paramref name="index"/>.</summary>
+    public string TextOf(int index) => index < Shown ? rows[index].Text.Content ?? "" : "";
+
+    /// <summary>The colour of shown row <paramref name="index"/>'s text.</summary>
+    public Color ColorOf(int index) => index < Shown ? rows[index].Text.Color : Color.Clear;
+
     public Vector2 ScreenSize => UISystem.Of(GameHost.Current).ScreenSize;
 
     public void Begin() => used = 0;
