@@ -26,8 +26,11 @@ public static class GameBoot
             ShowcaseCanvas.Build();
             return;
         }
+        // The in-game log console shows the run from its first line.
+        Tallyball.Scenes.Screens.DevToolsBoot.InstallLog();
         PlatformServices.UseLocal(DataFolder.Resolve(), null);
         GameScenes.Start(host, GameScene.Build);
+        if (options.OpenTool is { } tool) Tallyball.DevTools.DevToolShortcut.Create(tool);
         if (!options.Autoplay) return;
         var pointer = AutoplayPointer(host);
         var player = AutoPlayer.Create(pointer);

@@ -22,6 +22,7 @@ public sealed class DeveloperMode : Behaviour
     public const int SortOrder = 31000;
     public const int TopFontSize = 40;
     public const int LogFontSize = 30;
+    public const float ReferenceHeight = 1920f;
     private static readonly Color Strip = new(0f, 0f, 0f, 0.35f);
     private static readonly Color Ok = new(0.3f, 1f, 0.35f);
     private static readonly Color Failed = new(1f, 0.3f, 0.3f);
@@ -137,21 +138,24 @@ public sealed class DeveloperMode : Behaviour
     {
         var screen = l.ScreenSize;
         float w = screen.X, h = screen.Y;
+        // The sizes are a phone's (1920 pixels high); a smaller window gets the same look, not bigger letters.
+        float k = MathF.Min(1f, h / ReferenceHeight);
+        float top = TopFontSize * k, small = LogFontSize * k;
         l.Begin();
         TopLine = FrameRateText.Format(deltaTime) + QualityLevelNames.Of(QualitySettings.Shared.QualityLevel);
-        l.Add(0f, 0f, w, h * 0.03f, TopLine, TopFontSize, Color.White, TextAlignment.UpperLeft, Strip);
-        float step = 15f + TopFontSize;
+        l.Add(0f, 0f, w, h * 0.03f, TopLine, top, Color.White, TextAlignment.UpperLeft, Strip);
+        float step = (15f + TopFontSize) * k;
         var adjust = AdjustManager.Instance;
         string environment = adjust ? adjust!.AdjustEnvironment.ToString() : (AdjustManager.IsTestMode ? "Sandbox" : "Production");
-        l.Add(0f, step, w, h * 0.03f, "Environment: " + environment, TopFontSize, Color.White, TextAlignment.UpperLeft);
-        l.Add(0f, step * 2f, w, h * 0.03f, "version-" + AppInfo.Version, TopFontSize, Color.White, TextAlignment.UpperLeft);
+        l.Add(0f, step, w, h * 0.03f, "Environment: " + environment, top, Color.White, TextAlignment.UpperLeft);
+        l.Add(0f, step * 2f, w, h * 0.03f, "version-" + AppInfo.Version, top, Color.White, TextAlignment.UpperLeft);
         var ab = CorvelABModule.Instance;
-        l.Add(0f, step * 3f, w, h * 0.03f, "AB Group: " + (ab ? ab!.CurrentGroup.value.ToString() : "-"), TopFontSize, Color.White,
+        l.Add(0f, step * 3f, w, h * 0.03f, "AB Group: " + (ab ? ab!.CurrentGroup.value.ToString() : "-"), top, Color.White,
             TextAlignment.UpperLeft);
 
         if (enableLogUI)
         {
-            float y = 0f, line = LogFontSize + 10f;
+            float y = 0f, line = (LogFontSize + 10f) * k;
             foreach (var log in Logs) LogLine(l, ref y, line, log.key + " " + log.value, log.isOk);
             if (PlatformServices.IsInstalled)
             {
@@ -166,7 +170,7 @@ public sealed class DeveloperMode : Behaviour
 
         void LogLine(PixelLabels labels, ref float y, float line, string text, bool ok)
         {
-            labels.Add(0f, y, w, h * 0.5f, text, LogFontSize, ok ? Ok : Failed, TextAlignment.LowerLeft);
+            labels.Add(0f, y, w, h * 0.5f, text, small, ok ? Ok : Failed, TextAlignment.LowerLeft);
             y += line;
         }
     }

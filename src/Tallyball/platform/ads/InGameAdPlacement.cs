@@ -56,7 +56,9 @@ public sealed class InGameAdPlacement : Behaviour
         if (copy is not null)
         {
             copy.Text = creative.Copy;
-            copy.Color = creative.Ink;
+            // The copy sits on the light band, in the board's colour.
+            copy.Color = creative.Board;
+            copy.OutlineWidth = 0f;
         }
     }
 

@@ -15,8 +15,8 @@ namespace Tallyball.Scenes;
 public static class InWorldAdverts
 {
     public const string TrackBillboardId = "track-billboard-1";
-    public static readonly Vector3 BillboardPosition = new(5.6f, 0f, 17f);
-    public const float BillboardYaw = 18f;
+    public static readonly Vector3 BillboardPosition = new(4.2f, 0f, 22f);
+    public const float BillboardYaw = 12f;
     private static readonly Color Post = new(0.32f, 0.34f, 0.4f);
     private static readonly Color Frame = new(0.16f, 0.17f, 0.22f);
 
@@ -25,16 +25,16 @@ public static class InWorldAdverts
         var root = new SceneObject("InWorldAdvert");
         root.Transform.LocalPosition = BillboardPosition;
         root.Transform.LocalEulerAngles = new Vector3(0f, BillboardYaw, 0f);
-        Box(root, "PostLeft", new Vector3(-1.5f, 1.4f, 0.1f), new Vector3(0.22f, 2.8f, 0.22f), Post);
-        Box(root, "PostRight", new Vector3(1.5f, 1.4f, 0.1f), new Vector3(0.22f, 2.8f, 0.22f), Post);
-        Box(root, "Frame", new Vector3(0f, 3.7f, 0.05f), new Vector3(4.1f, 2.2f, 0.16f), Frame);
+        Box(root, "PostLeft", new Vector3(-1.5f, 0.85f, 0.1f), new Vector3(0.22f, 1.7f, 0.22f), Post);
+        Box(root, "PostRight", new Vector3(1.5f, 0.85f, 0.1f), new Vector3(0.22f, 1.7f, 0.22f), Post);
+        Box(root, "Frame", new Vector3(0f, 2.6f, 0.05f), new Vector3(4.1f, 2.2f, 0.16f), Frame);
 
-        var face = Box(root, "Board", new Vector3(0f, 3.7f, -0.05f), new Vector3(3.8f, 1.9f, 0.06f), Color.White);
+        var face = Box(root, "Board", new Vector3(0f, 2.6f, -0.05f), new Vector3(3.8f, 1.9f, 0.06f), Color.White);
         face.SceneObject.Layer = RunnerLayers.InGameAds;
-        var band = Box(root, "Band", new Vector3(0f, 3.05f, -0.09f), new Vector3(3.8f, 0.55f, 0.03f), Color.White);
-        var headline = Label(root, "Headline", new Vector3(0f, 3.95f, -0.12f), 0.62f);
-        var copy = Label(root, "Copy", new Vector3(0f, 3.05f, -0.12f), 0.3f);
-        var tag = Label(root, "AdTag", new Vector3(1.62f, 4.5f, -0.12f), 0.18f);
+        var band = Box(root, "Band", new Vector3(0f, 1.95f, -0.09f), new Vector3(3.8f, 0.55f, 0.03f), Color.White);
+        var headline = Label(root, "Headline", new Vector3(0f, 2.85f, -0.12f), 0.62f);
+        var copy = Label(root, "Copy", new Vector3(0f, 1.95f, -0.12f), 0.3f);
+        var tag = Label(root, "AdTag", new Vector3(1.62f, 3.4f, -0.12f), 0.18f);
         tag.Text = "AD";
 
         var placement = face.SceneObject.AddComponent(new InGameAdPlacement

@@ -64,7 +64,7 @@ public static class DevToolsBoot
         ScreenKit.Dimmer(window, 0.6f);
         var card = DevToolsKit.Panel(window, "Card", "DEBUG CONSOLE", new Vector2(960f, 1500f), ScreenPalette.Blue);
         view.closeButton = ScreenKit.Button(card, "Close", "X", new Vector2(1f, 1f), new Vector2(110f, 110f), ScreenPalette.Red, new Vector2(-40f, -10f), 60f);
-        view.logButton = DevToolsKit.Button(card, "LogButton", "LOG CONSOLE", new Vector2(0f, -1360f), new Vector2(520f, 110f), ScreenPalette.Grey);
+        view.logButton = DevToolsKit.Button(card, "LogButton", "LOG CONSOLE", new Vector2(0f, -1425f), new Vector2(520f, 100f), ScreenPalette.Grey);
 
         var viewport = ScreenKit.Place(card, "Viewport", new Vector2(0.5f, 1f), new Vector2(860f, 1160f), new Vector2(0f, -760f));
         ScreenKit.Fill(viewport, DevToolsKit.Well, 20f).RaycastTarget = true;
@@ -90,8 +90,9 @@ public static class DevToolsBoot
         var console = manager.AddComponent<LogConsole>();
         var canvas = DevToolsKit.Canvas("LogConsoleCanvas", LogSortOrder);
         canvas.Transform.SetParent(manager.Transform, false);
-        var card = ScreenKit.Place(canvas.RectTransform, "Card", new Vector2(0.5f, 0f), new Vector2(1040f, 1240f), new Vector2(0f, 660f));
+        var card = ScreenKit.Place(canvas.RectTransform, "Card", new Vector2(0.5f, 0f), new Vector2(1040f, 1240f), new Vector2(0f, 780f));
         ScreenKit.Fill(card, new Color(0.03f, 0.04f, 0.08f, 0.9f), 30f, 4f).RaycastTarget = true;
+        card.SceneObject.AddComponent<RectMask>();
         console.header = ScreenKit.Label(card, "Header", "LOG", new Vector2(0f, 1f), new Vector2(560f, 80f), 44f, ScreenPalette.Yellow,
             new Vector2(310f, -50f), TextAlignment.MiddleLeft);
         console.olderButton = ScreenKit.Button(card, "Older", "OLDER", new Vector2(1f, 1f), new Vector2(150f, 80f), ScreenPalette.Blue, new Vector2(-450f, -50f), 34f);

@@ -39,7 +39,8 @@ public static class DevToolsLayout
         entry.SceneObject.SetActive(false);
         handler.activationPanel = entry.SceneObject;
 
-        var fps = new SceneObject("FPS", canvas.Transform);
+        // Its own canvas draws in screen pixels, so the label is not a child of the scaled one.
+        var fps = new SceneObject("FPS");
         fps.AddComponent<FPSDisplay>();
         fps.SetActive(false);
         handler.fps = fps;
@@ -49,6 +50,8 @@ public static class DevToolsLayout
         handler.abPanel = ab;
         var tuning = TuningPanel(root);
         handler.debugActivator = CheatPanel(root, levels.SceneObject, ab.SceneObject, tuning).SceneObject;
+        // The windows the cheat panel opens come in front of it.
+        foreach (var window in new[] { levels.SceneObject, ab.SceneObject, tuning.SceneObject }) window.Transform.SetAsLastSibling();
 
         var wrapper = new SceneObject("DebugConsoleWrapper", canvas.Transform).AddComponent(new DebugConsoleWrapper
         {
