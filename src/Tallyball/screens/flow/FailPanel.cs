@@ -2,7 +2,6 @@ using BriskAdPackage;
 using QF.Base;
 using QF_UIPack.Scripts.Abstracts;
 using Tallyball.Core;
-using Tallyball.Engine.Logging;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
 
