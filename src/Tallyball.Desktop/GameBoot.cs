@@ -3,7 +3,6 @@ using Tallyball.Desktop.Showcase;
 using Tallyball.Engine;
 using Tallyball.Engine.Input;
 using Tallyball.Engine.Storage;
-using Tallyball.Platform;
 using Tallyball.Runner.Autoplay;
 using Tallyball.Scenes;
 using Tallyball.Screens.Autoplay;
@@ -28,7 +27,7 @@ public static class GameBoot
         }
         // The in-game log console shows the run from its first line.
         Tallyball.Scenes.Screens.DevToolsBoot.InstallLog();
-        PlatformServices.UseLocal(DataFolder.Resolve(), null);
+        CompositionRoot.InstallPlatform(DataFolder.Resolve());
         GameScenes.Start(host, GameScene.Build);
         if (options.OpenTool is { } tool) Tallyball.DevTools.DevToolShortcut.Create(tool);
         if (!options.Autoplay) return;
