@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gameplay.Controllers;
 using QF.Base;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
@@ -45,6 +46,8 @@ public sealed class TestCanvasController : Behaviour
     public void SetSensitivity(float value)
     {
         if (GlobalVariableManager.Instance is { } tuning) tuning.sensitivityMultiplier = value;
+        // The ground reads its gain once per level; a tester tuning mid-run wants to feel it now.
+        if (FindObjectOfType<GroundController>() is { } ground) ground.multiplier = value;
         if (sensitivityValue is not null) sensitivityValue.Content = Format(value);
     }
 

@@ -185,6 +185,7 @@ public sealed class CheatEntryTests : IDisposable
         tuning.moveSpeed.Value = 0.75f;
 
         Assert.Equal(31.25f, globals.sensitivityMultiplier);
+        Assert.Equal(31.25f, DevToolsGame.Find<global::Gameplay.Controllers.GroundController>().multiplier);
         Assert.Equal(0.75f, globals.moveDuration);
         Assert.Equal("31.25", tuning.sensitivityValue.Content);
         Assert.Equal(".75", tuning.speedValue!.Content);
