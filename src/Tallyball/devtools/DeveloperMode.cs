@@ -29,7 +29,6 @@ public sealed class DeveloperMode : Behaviour
 
     private PixelLabels? labels;
     private DebugConsole? console;
-    private bool enabledNow;
 
     public float deltaTime;
     public List<Log> Logs = new();
@@ -63,8 +62,7 @@ public sealed class DeveloperMode : Behaviour
     protected override void Awake()
     {
         OnSendLogs += Record;
-        enabledNow = IsOn;
-        OverlayShown = enabledNow;
+        OverlayShown = IsOn;
         if (deviceList.Count == 0 && PlatformServices.IsInstalled)
             deviceList.AddRange(DeveloperSettings.Load(PlatformServices.Current.DataFolder).DeveloperDevices);
     }
@@ -85,12 +83,11 @@ public sealed class DeveloperMode : Behaviour
         if (DeveloperSettings.IsListed(deviceList, deviceId))
         {
             Preferences.SetInt(StoredKeys.DeveloperMode, 1);
-            enabledNow = true;
             ShowOverlay();
             PlatformLog.Info(LogTag, "This device is a listed test device; developer mode is on.");
         }
         Preferences.SetInt(StoredKeys.DevModeFirstOpen, 1);
-        if (enabledNow && !Console.IsRunning) InitDebugConsole();
+        if (IsOn && !Console.IsRunning) InitDebugConsole();
     }
 
     public void InitDebugConsole() => Console.Init();
@@ -100,10 +97,9 @@ public sealed class DeveloperMode : Behaviour
     {
         int next = Preferences.GetInt(StoredKeys.DeveloperMode) == 0 ? 1 : 0;
         Preferences.SetInt(StoredKeys.DeveloperMode, next);
-        enabledNow = next == 1;
-        if (enabledNow) ShowOverlay();
+        if (next == 1) ShowOverlay();
         else labels?.Clear();
-        PlatformLog.Info(LogTag, "Developer mode " + (enabledNow ? "on." : "off."));
+        PlatformLog.Info(LogTag, "Developer mode " + (next == 1 ? "on." : "off."));
     }
 
     public void ShowOverlay() => OverlayShown = true;
@@ -114,15 +110,20 @@ public sealed class DeveloperMode : Behaviour
         labels?.Clear();
     }
 
+    // The stored switch is read each frame (an in-memory lookup), so clearing the saved data turns the overlay off too.
     protected override void Update()
     {
-        if (!enabledNow) return;
+        if (!IsOn) return;
         deltaTime = FrameRateText.Next(deltaTime, Time.UnscaledDeltaTime);
     }
 
     protected override void LateUpdate()
     {
-        if (!enabledNow || !OverlayShown) return;
+        if (!OverlayShown || !IsOn)
+        {
+            if (labels is { Shown: > 0 }) labels.Clear();
+            return;
+        }
         labels ??= new PixelLabels(Transform, "Developer Overlay", SortOrder);
         Draw(labels);
     }
