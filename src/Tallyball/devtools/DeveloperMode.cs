@@ -41,7 +41,7 @@ public sealed class DeveloperMode : Behaviour
     public static event Action<string, string, bool>? OnSendLogs;
 
     /// <summary>True while the stored switch is on; the developer keys ask this only when pressed.</summary>
-    public static bool IsOn => Preferences.GetInt(StoredKeys.DeveloperMode) != 0;
+    public static bool IsOn => DeveloperSwitch.IsOn;
 
     public DebugConsole Console
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using QF_UIPack.Scripts.Concretes;
 using Tallyball.DevTools;
 using Tallyball.Engine;
 
@@ -10,7 +11,13 @@ public sealed class QFDebugController : Singleton<QFDebugController>
     public const float HideDelay = 0.5f;
     private static readonly WaitForSeconds Delay = new(HideDelay);
 
+    protected override void OnEnable() => FailPanel.OnControlPanelActivated += ShowTrigger;
+
+    protected override void OnDisable() => FailPanel.OnControlPanelActivated -= ShowTrigger;
+
     protected override void Start() => StartRoutine(HideTrigger());
+
+    private void ShowTrigger() => DebugTriggerActivation(true);
 
     private IEnumerator HideTrigger()
     {

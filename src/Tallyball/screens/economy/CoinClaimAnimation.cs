@@ -1,6 +1,6 @@
-using Corvel.Scripts;
 using System.Numerics;
 using QF_UIPack.Scripts.Abstracts;
+using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Input;
 using Tallyball.Engine.Tweening;
@@ -28,7 +28,7 @@ public sealed class CoinClaimAnimation : BaseUI
 
     protected override void Update()
     {
-        if (EngineInput.GetKeyDown(KeyCode.R) && DeveloperMode.IsOn) Play();
+        if (EngineInput.GetKeyDown(KeyCode.R) && DeveloperSwitch.IsOn) Play();
     }
 
     public void Play()

@@ -1,7 +1,7 @@
-using Corvel.Scripts;
 using QF.BaseBehaviour.sing;
 using QF.coinSystem.coinObject;
 using QF_UIPack.Scripts.Concretes;
+using Tallyball.Core;
 using Tallyball.Engine.Input;
 using EngineInput = Tallyball.Engine.Input.Input;
 
@@ -45,7 +45,7 @@ public sealed class CoinManager : Singleton<CoinManager>
     protected override void Update()
     {
         // A developer key: only while developer mode is on.
-        if (EngineInput.GetKeyDown(KeyCode.C) && DeveloperMode.IsOn) SaveCoinData(DeveloperCoins);
+        if (EngineInput.GetKeyDown(KeyCode.C) && DeveloperSwitch.IsOn) SaveCoinData(DeveloperCoins);
     }
 
     public void SaveCoinData(int add)

@@ -23,6 +23,9 @@ public sealed class FailPanel : BaseUI
     /// <summary>When true, retries on the first two levels skip the interstitial.</summary>
     public bool level2Retry { get; set; }
 
+    /// <summary>Raised at the activator's third press; the developer tools show the debug console's trigger.</summary>
+    public static event Action? OnControlPanelActivated;
+
     // The skip advert's reward; holds NextLevel while enabled.
     public event Action? SkipAction;
 
@@ -91,7 +94,7 @@ public sealed class FailPanel : BaseUI
         if (clickCount >= ActivatorPresses) return;
         clickCount++;
         if (clickCount < ActivatorPresses) return;
-        Utilities.QFDebugController.Instance?.DebugTriggerActivation(true);
+        OnControlPanelActivated?.Invoke();
         if (activator == null) return;
         if (activator.TargetGraphic is { } image) image.Color = new Color(1f, 0f, 0f, 1f);
         activator.SceneObject.SetActive(false);
