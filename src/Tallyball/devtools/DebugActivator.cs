@@ -1,5 +1,6 @@
 using QF.Base;
 using Tallyball.Engine;
+using Tallyball.Idle;
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.UI;
 

@@ -2,6 +2,7 @@ using QF.Base;
 using Tallyball.Core;
 using Tallyball.DevTools;
 using Tallyball.Engine;
+using Tallyball.Idle;
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.Storage;
 using Tallyball.Runner.Levels;

@@ -4,6 +4,7 @@ using QF.Base;
 using Tallyball.Core;
 using Tallyball.DevTools;
 using Tallyball.Engine;
+using Tallyball.Idle;
 using Tallyball.Engine.Input;
 using Tallyball.Engine.Storage;
 using Tallyball.Platform;

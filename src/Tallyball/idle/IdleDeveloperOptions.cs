@@ -2,7 +2,7 @@ using QF.Base;
 using Tallyball.Engine.Logging;
 using Tallyball.Platform.Debugging;
 
-namespace Tallyball.DevTools;
+namespace Tallyball.Idle;
 
 /// <summary>
 /// The idle factory's two console options. The idle manager adds them at its start, handing in how it adds balls to
@@ -10,6 +10,7 @@ namespace Tallyball.DevTools;
 /// </summary>
 public static class IdleDeveloperOptions
 {
+    public const string LogTag = "Idle";
     public const string AddBallsName = "Add 50 Ball";
     public const string AddMoneyName = "Add 100.000 Money";
     public const int DefaultBallCount = 50;
@@ -27,6 +28,6 @@ public static class IdleDeveloperOptions
     public static void AddMoney()
     {
         if (EventManager.Instance is { } hub) hub.AddMoney(Money);
-        else PlatformLog.Warning(InputWindow.LogTag, "No event hub in this scene; the idle money was not added.");
+        else PlatformLog.Warning(LogTag, "No event hub in this scene; the idle money was not added.");
     }
 }
