@@ -28,7 +28,7 @@ public static class GameBoot
         // The in-game log console shows the run from its first line.
         Tallyball.Scenes.Screens.DevToolsBoot.InstallLog();
         CompositionRoot.InstallPlatform(DataFolder.Resolve());
-        GameScenes.Start(host, GameScene.Build);
+        GameScenes.Start(host, GameScene.Build, GameScene.CreateLoader);
         if (options.OpenTool is { } tool) Tallyball.DevTools.DevToolShortcut.Create(tool);
         if (!options.Autoplay) return;
         var pointer = AutoplayPointer(host);
