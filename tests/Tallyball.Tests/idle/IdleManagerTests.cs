@@ -157,7 +157,7 @@ public sealed class IdleManagerTests : IDisposable
     public void TheDeveloperOptionsAddMoneyAndAskForBalls()
     {
         var world = Open();
-        var options = Tallyball.Ads.DeferredDebugConsole.Shared.Options;
+        var options = Tallyball.Platform.Debugging.DebugConsole.Shared.Options;
         var money = options.Single(o => o.Name == "Add 100.000 Money");
         var balls = options.Single(o => o.Name == "Add 50 Ball");
         Assert.Equal(("Default", 0), (money.Category, money.SortOrder));
