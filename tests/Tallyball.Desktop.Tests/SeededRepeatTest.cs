@@ -50,7 +50,7 @@ public sealed class SeededRepeatTest : IDisposable
         return rows;
     }
 
-    // Each destination's lines in order, across its daily files, without the wall-clock "time" member.
+    // Each destination's lines in order, across its daily files, without the wall-clock "time" member or the install's identifier.
     private static Dictionary<string, List<string>> AnalyticsLines(string folder)
     {
         var result = new Dictionary<string, List<string>>();
@@ -63,6 +63,8 @@ public sealed class SeededRepeatTest : IDisposable
             {
                 var json = JsonNode.Parse(line)!.AsObject();
                 json.Remove("time");
+                // The attribution callback parameter carries the install's own device identifier.
+                if ((string?)json["kind"] == "globalCallbackParameter") json.Remove("value");
                 lines.Add(json.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
             }
         }
