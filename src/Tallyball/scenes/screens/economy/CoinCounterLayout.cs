@@ -18,7 +18,7 @@ internal static class CoinCounterLayout
 
     public static CoinPanel Build(RectTransform root)
     {
-        var pill = EconomyArt.Pill(root, "CoinPanel", new Vector2(1f, 1f), PillSize, PillPosition, EconomyArt.PillBody);
+        var pill = SafeArea.Block(EconomyArt.Pill(root, "CoinPanel", new Vector2(1f, 1f), PillSize, PillPosition, EconomyArt.PillBody));
         var star = ScreenKit.Icon(pill, "Star", "star", new Vector2(0f, 0.5f), new Vector2(128f, 128f), new Vector2(52f, 4f));
         var text = ScreenKit.Label(pill, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(150f, 84f), 66f, position: new Vector2(52f, 2f));
 

@@ -17,11 +17,11 @@ public static class FailScreenLayout
 
     public static FailPanel Build(RectTransform canvas)
     {
-        var root = ScreenKit.Stretched(canvas, "FailPanel");
+        var root = SafeArea.Screen(ScreenKit.Stretched(canvas, "FailPanel"), "Fail");
         var panel = root.SceneObject.AddComponent<FailPanel>();
         ScreenKit.Dimmer(root, 0.6f);
 
-        var card = ScreenKit.Place(root, "Card", Centre, new Vector2(880f, 980f), new Vector2(0f, 60f));
+        var card = SafeArea.Block(ScreenKit.Place(root, "Card", Centre, new Vector2(880f, 980f), new Vector2(0f, 60f)));
         ScreenKit.Fill(card, ScreenPalette.Card, 70f, 8f);
         var ribbon = ScreenKit.Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(760f, 170f), new Vector2(0f, -10f));
         ScreenKit.Fill(ribbon, ScreenPalette.Red, 60f, 8f);

@@ -11,12 +11,13 @@ internal static class ShopPurchaseLayout
 {
     public static PurchasePanel Build(RectTransform root, ShopManager shop)
     {
-        var rt = Place(root, "Purchase", new Vector2(0.5f, 0f), new Vector2(1080f, 420f), new Vector2(0f, 230f));
+        var rt = Place(root, "Purchase", new Vector2(0.5f, 0f), new Vector2(1080f, 420f), new Vector2(0f, 370f));
         var panel = rt.SceneObject.AddComponent<PurchasePanel>();
         panel.shopManager = shop;
         panel.sprites = [ShopLooks.BuyCommon, ShopLooks.BuyLegendary];
 
-        var buy = Button(rt, "Buy", "", new Vector2(0.5f, 1f), new Vector2(640f, 190f), ShopLooks.BuyCommon.Fill, new Vector2(0f, -110f));
+        var buy = Button(rt, "Buy", "", new Vector2(0.5f, 1f), new Vector2(640f, 190f), ShopLooks.BuyCommon.Fill, new Vector2(0f, -125f));
+        SafeArea.Block(buy.RectTransform);
         panel.purchaseButton = buy;
         panel.purchaseImage = buy.TargetGraphic as Image;
         var brt = buy.RectTransform;
@@ -28,7 +29,8 @@ internal static class ShopPurchaseLayout
         panel.allOwnedText = Label(brt, "All Owned", PurchasePanel.AllOwnedText, new Vector2(0.5f, 0f), new Vector2(500f, 90f), 70f, position: new Vector2(0f, 62f));
         panel.allOwnedText.SceneObject.SetActive(false);
 
-        var ad = Button(rt, "Coins Advert", "", new Vector2(0.5f, 0f), new Vector2(440f, 140f), ScreenPalette.Orange, new Vector2(0f, 90f));
+        var ad = Button(rt, "Coins Advert", "", new Vector2(0.5f, 0f), new Vector2(440f, 140f), ScreenPalette.Orange, new Vector2(0f, 110f));
+        SafeArea.Block(ad.RectTransform);
         panel.rewardedButton = ad;
         var art = ad.RectTransform;
         Icon(art, "Badge", "advertbadge", new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(70f, 0f));

@@ -31,6 +31,7 @@ public static class WinBarLayout
     {
         var group = ScreenKit.Stretched(frame, "MultiplierBarGroup");
         var holder = ScreenKit.Place(group, "Bar", WinLayout.Centre, new Vector2(330f, 60f), Spot);
+        SafeArea.Block(ScreenKit.Place(group, "BarArea", WinLayout.Centre, new Vector2(330f, 60f) * Scale, Spot), "reward/bar");
         holder.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         ScreenKit.Fill(holder, ScreenPalette.Outline, 14f);
         var bar = holder.SceneObject.AddComponent<WinPanelRewardedBar>();
@@ -54,13 +55,16 @@ public static class WinBarLayout
         ScreenKit.Icon(claim.RectTransform, "Coin", "coin", WinLayout.Centre, new Vector2(70f, 70f), new Vector2(100f, 0f));
         bar.buttonMultiplierText = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", WinLayout.Centre, new Vector2(120f, 80f), 56f, ScreenPalette.Yellow, new Vector2(200f, 0f));
         bar.rewardedButton = claim;
+        SafeArea.Block(claim.RectTransform, "reward/bar");
 
         bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(395f, -200f), bar.ClaimRewardedWithTicket);
         if (TicketButtons.Caption(bar.ticketRWGroup) is { } ticketText) bar.ticketText = ticketText;
+        SafeArea.Block(bar.ticketRWGroup.GetComponent<RectTransform>()!, "reward/bar");
 
         var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -330f));
         ((Image)noThanks.TargetGraphic!).OutlineWidth = 0f;
         ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
+        SafeArea.Block(noThanks.RectTransform, "reward/bar");
         return (bar, group.SceneObject, noThanks);
     }
 }
