@@ -37,5 +37,13 @@ public static class BonusLayout
         noThanks.SceneObject.SetActive(false);
         SafeArea.Block(noThanks.RectTransform);
         root.SceneObject.AddComponent(new BonusLevelPopup { playButton = play, noThanksButton = noThanks });
+        // The win screen's own offer and ways on stay under the dimmer, unseen, while the offer is up.
+        var cover = root.SceneObject.AddComponent<ModalCover>();
+        if (Tallyball.Engine.EngineObject.FindObjectOfType<WinPanel>(includeInactive: true) is { } win)
+        {
+            if (win.RewardedSlider != null) cover.covered.Add(win.RewardedSlider.SceneObject);
+            if (win.noThanksButton != null) cover.covered.Add(win.noThanksButton.SceneObject);
+            foreach (var obj in win.defaultsliderObjects) cover.covered.Add(obj);
+        }
     }
 }

@@ -11,6 +11,7 @@ namespace Tallyball.Scenes.Screens;
 /// </summary>
 public static class HudLayout
 {
+    public const string BonusText = "BONUS LEVEL";
     public static readonly string[] Reactions = ["AWESOME!", "GREAT!", "PERFECT!", "AMAZING!", "WOW!"];
     private const float BarWidth = 420f;
     private const float BadgeSize = 96f;
@@ -27,6 +28,11 @@ public static class HudLayout
         panel.progressionPanel = Bar(root);
         panel.settingsButton = FlowKit.IconButton(root, "SettingsButton", "gear", new Vector2(0f, 1f), 130f, ScreenPalette.Blue, SettingsDropdown.GearCentre);
         SafeArea.Block(panel.settingsButton.RectTransform.Parent!);
+        var badge = SafeArea.Block(ScreenKit.Place(root, "BonusBadge", Top, new Vector2(420f, 96f), new Vector2(0f, -SafeArea.TopBarHeight - 60f)));
+        ScreenKit.Fill(badge, ScreenPalette.Purple, 48f, 6f);
+        ScreenKit.Label(badge, "Text", BonusText, Centre, new Vector2(380f, 80f), 60f, ScreenPalette.Yellow);
+        badge.SceneObject.SetActive(false);
+        root.SceneObject.AddComponent(new BonusLevelBadge { badge = badge.SceneObject });
         panel.reactions = Reactions;
         panel.reactionText = ScreenKit.Label(root, "ReactionText", "", Centre, new Vector2(800f, 160f), 110f, ScreenPalette.Yellow, new Vector2(0f, 380f));
         panel.reactionText.SceneObject.SetActive(false);
