@@ -41,7 +41,7 @@ public static class BonusWinLayout
         var claim = ScreenKit.Button(root, "Claim", "", centre, new Vector2(600f, 190f), ScreenPalette.Green, new Vector2(0f, -360f));
         SafeArea.Block(claim.RectTransform);
         ScreenKit.Icon(claim.RectTransform, "Advert", "advertbadge", new Vector2(0f, 1f), new Vector2(110f), new Vector2(24f, -14f));
-        ScreenKit.Icon(claim.RectTransform, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(150f, 0f));
+        ScreenKit.Icon(claim.RectTransform, "Coin", ScreenKit.CurrencySprite, new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(150f, 0f));
         var reward = ScreenKit.Label(claim.RectTransform, "Reward", "+15", new Vector2(0.5f, 0.5f), new Vector2(220f, 120f), 84f, position: new Vector2(10f, 0f));
         var multiplier = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", new Vector2(1f, 0.5f), new Vector2(140f, 100f), 64f, ScreenPalette.Yellow, new Vector2(-90f, 0f));
         var playAgain = ScreenKit.Button(root, "PlayAgain", "PLAY AGAIN", centre, new Vector2(500f, 140f), ScreenPalette.Blue, new Vector2(0f, -570f), 60f);

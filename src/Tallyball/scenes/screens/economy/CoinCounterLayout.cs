@@ -53,7 +53,7 @@ internal static class CoinCounterLayout
         {
             float angle = MathF.Tau * i / ClaimCoins;
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ClaimRingRadius;
-            var coin = ScreenKit.Icon(layer, "ClaimCoin" + i, "coin", new Vector2(0.5f, 0.5f), new Vector2(ClaimCoinSize, ClaimCoinSize), at);
+            var coin = ScreenKit.Icon(layer, "ClaimCoin" + i, ScreenKit.CurrencySprite, new Vector2(0.5f, 0.5f), new Vector2(ClaimCoinSize, ClaimCoinSize), at);
             coin.SceneObject.SetActive(false);
             coins.Add(coin.RectTransform);
         }

@@ -23,7 +23,7 @@ internal static class ShopPurchaseLayout
         var brt = buy.RectTransform;
         Label(brt, "Caption", "UNLOCK RANDOM", new Vector2(0.5f, 1f), new Vector2(560f, 80f), 58f, position: new Vector2(0f, -52f));
         var price = Place(brt, "Price", new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(0f, 62f));
-        Icon(price, "Coin", "coin", new Vector2(0.5f, 0.5f), new Vector2(76f, 76f), new Vector2(-70f, 0f));
+        Icon(price, "Coin", ScreenKit.CurrencySprite, new Vector2(0.5f, 0.5f), new Vector2(76f, 76f), new Vector2(-70f, 0f));
         panel.priceText = Label(price, "Amount", "0", new Vector2(0.5f, 0.5f), new Vector2(200f, 90f), 76f, ScreenPalette.Yellow, new Vector2(50f, 0f), TextAlignment.MiddleLeft);
         panel.priceGroup = price.SceneObject;
         panel.allOwnedText = Label(brt, "All Owned", PurchasePanel.AllOwnedText, new Vector2(0.5f, 0f), new Vector2(500f, 90f), 70f, position: new Vector2(0f, 62f));
@@ -35,7 +35,7 @@ internal static class ShopPurchaseLayout
         var art = ad.RectTransform;
         Icon(art, "Badge", "advertbadge", new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(70f, 0f));
         Label(art, "Amount", "+" + PurchasePanel.RewardedCoins, new Vector2(0.5f, 0.5f), new Vector2(180f, 100f), 78f, Color.White, new Vector2(30f, 0f));
-        Icon(art, "Coin", "coin", new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-70f, 0f));
+        Icon(art, "Coin", ScreenKit.CurrencySprite, new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-70f, 0f));
         return panel;
     }
 }

@@ -52,7 +52,7 @@ public static class WinBarLayout
         var claim = ScreenKit.Button(group, "BarClaimButton", "", WinLayout.Centre, new Vector2(500f, 130f), ScreenPalette.Green, Spot + new Vector2(0f, -200f));
         ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-205f, 0f));
         bar.rewardedText = ScreenKit.Label(claim.RectTransform, "Text", "+15", WinLayout.Centre, new Vector2(220f, 100f), 70f, position: new Vector2(-40f, 0f));
-        ScreenKit.Icon(claim.RectTransform, "Coin", "coin", WinLayout.Centre, new Vector2(70f, 70f), new Vector2(100f, 0f));
+        ScreenKit.Icon(claim.RectTransform, "Coin", ScreenKit.CurrencySprite, WinLayout.Centre, new Vector2(70f, 70f), new Vector2(100f, 0f));
         bar.buttonMultiplierText = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", WinLayout.Centre, new Vector2(120f, 80f), 56f, ScreenPalette.Yellow, new Vector2(200f, 0f));
         bar.rewardedButton = claim;
         SafeArea.Block(claim.RectTransform, "reward/bar");
