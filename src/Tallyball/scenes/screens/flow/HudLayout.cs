@@ -22,17 +22,24 @@ public static class HudLayout
     {
         var root = SafeArea.Screen(ScreenKit.Stretched(canvas, "LevelPanel"), "Hud");
         var panel = root.SceneObject.AddComponent<LevelPanel>();
+        // Behind everything of the panel: the fever's warm tint.
+        var tint = ScreenKit.Fill(ScreenKit.Stretched(root, "FeverTint"), new Engine.Rendering.Color(1f, 0.45f, 0.1f, FeverBanner.TintAlpha));
         // The title and the distance bar share the top bar's centre, clear of the gear, the keys and the pills.
         panel.levelText = ScreenKit.Label(root, "LevelText", "Level 1", Top, new Vector2(400f, 110f), 80f, position: new Vector2(0f, -SafeArea.FirstRow));
-        SafeArea.Block(panel.levelText.RectTransform);
+        SafeArea.Block(panel.levelText.RectTransform, "title/level");
         panel.progressionPanel = Bar(root);
         panel.settingsButton = FlowKit.IconButton(root, "SettingsButton", "gear", new Vector2(0f, 1f), 130f, ScreenPalette.Blue, SettingsDropdown.GearCentre);
         SafeArea.Block(panel.settingsButton.RectTransform.Parent!);
-        var badge = SafeArea.Block(ScreenKit.Place(root, "BonusBadge", Top, new Vector2(420f, 96f), new Vector2(0f, -SafeArea.TopBarHeight - 60f)));
-        ScreenKit.Fill(badge, ScreenPalette.Purple, 48f, 6f);
-        ScreenKit.Label(badge, "Text", BonusText, Centre, new Vector2(380f, 80f), 60f, ScreenPalette.Yellow);
+        // In a bonus level the title's place says so instead.
+        var badge = SafeArea.Block(ScreenKit.Place(root, "BonusBadge", Top, new Vector2(400f, 100f), new Vector2(0f, -SafeArea.FirstRow)), "title/bonus");
+        ScreenKit.Fill(badge, ScreenPalette.Purple, 50f, 6f);
+        ScreenKit.Label(badge, "Text", BonusText, Centre, new Vector2(370f, 84f), 60f, ScreenPalette.Yellow);
         badge.SceneObject.SetActive(false);
-        root.SceneObject.AddComponent(new BonusLevelBadge { badge = badge.SceneObject });
+        root.SceneObject.AddComponent(new BonusLevelBadge { badge = badge.SceneObject, title = panel.levelText.SceneObject });
+        var fever = ScreenKit.Label(root, "Fever", FeverView.Banner, Centre, new Vector2(640f, 170f), 130f, ScreenPalette.Orange, new Vector2(0f, 380f));
+        fever.OutlineColor = Engine.Rendering.Color.White;
+        fever.OutlineWidth = 8f;
+        root.SceneObject.AddComponent(new FeverBanner { banner = fever.SceneObject, tint = tint });
         panel.reactions = Reactions;
         panel.reactionText = ScreenKit.Label(root, "ReactionText", "", Centre, new Vector2(800f, 160f), 110f, ScreenPalette.Yellow, new Vector2(0f, 380f));
         panel.reactionText.SceneObject.SetActive(false);
