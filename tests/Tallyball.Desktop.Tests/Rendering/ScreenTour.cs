@@ -136,12 +136,12 @@ public sealed class ScreenTour : IDisposable
     public static List<string> FirstMinute(string shots, string prefix, int width, int height)
     {
         using var tour = new ScreenTour(shots, prefix, width, height, 3, () => { });
-        tour.Player.Paused = true;
+        tour.Pilot.Enabled = false;
         tour.Until(() => Open<TapToStartPanel>() is not null, 30f);
-        tour.Seconds(0.5f);
-        Open<TapToStartPanel>()?.PlayGame();
+        // The player starts the run; it is held still as soon as the tutorial pauses, so the pause stays on screen.
         if (tour.Until(() => EngineObject.FindObjectOfType<TutorialController>() is { wait: true }, 60f))
         {
+            tour.Player.Paused = true;
             tour.Seconds(0.4f);
             tour.Shot("tutorial");
         }
@@ -219,6 +219,7 @@ public sealed class ScreenTour : IDisposable
         });
         tour.Pilot.Enabled = false;
         tour.Player.LoseChance = 1f;
+        tour.Until(() => Running, 30f);
         if (tour.Until(() => Open<FailPanel>() is not null, 120f))
         {
             tour.Seconds(1.5f);

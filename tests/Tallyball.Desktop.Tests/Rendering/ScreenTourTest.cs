@@ -8,6 +8,9 @@ public sealed class ScreenTourTest(WindowFixture window) : IClassFixture<WindowF
 {
     public const string ShotsVariable = "TALLYBALL_TOUR_SHOTS";
     public const string PrefixVariable = "TALLYBALL_TOUR_PREFIX";
+    // "portrait" or "wide" for one window only: the game keeps some state for the whole process (its first level
+    // among it), so a fresh player is only seen once a run.
+    public const string WindowVariable = "TALLYBALL_TOUR_WINDOW";
 
     private static readonly (string Name, int Width, int Height)[] Windows = [("portrait", 540, 960), ("wide", 1280, 760)];
 
@@ -19,8 +22,10 @@ public sealed class ScreenTourTest(WindowFixture window) : IClassFixture<WindowF
         string tag = Environment.GetEnvironmentVariable(PrefixVariable) is { Length: > 0 } p ? p + "-" : "";
         Directory.CreateDirectory(folder);
         var missing = new List<string>();
+        string? only = Environment.GetEnvironmentVariable(WindowVariable);
         foreach (var (name, width, height) in Windows)
         {
+            if (!string.IsNullOrEmpty(only) && only != name) continue;
             string prefix = tag + name;
             Check(missing, prefix, ScreenTour.FirstMinute(folder, prefix, width, height), "tutorial");
             Check(missing, prefix, ScreenTour.LateLevel(folder, prefix, width, height), "shop", "run", "hit", "chest", "advert", "win");

@@ -19,7 +19,7 @@ public sealed class HitJuice : Behaviour
     public const int Numbers = 6;
     public const float PopTime = 0.32f;
     public const float NumberTime = 0.8f;
-    public const float NumberRise = 1.6f;
+    public const float NumberRise = 1.2f;
     public const float PunchTime = 0.25f;
     public const float PunchScale = 0.4f;
     public const float ShakeTime = 0.28f;
@@ -109,7 +109,8 @@ public sealed class HitJuice : Behaviour
         if (number.Text is not { } label) return;
         label.Text = text;
         label.Color = colour;
-        number.From = at + new Vector3(0f, 0.6f, 0f);
+        // Beside the head rather than on it, so it never hides the count.
+        number.From = at + new Vector3(0.9f, 0.5f, 0f);
         number.Color = colour;
         number.Time = 0f;
         label.Transform.Position = number.From;

@@ -15,6 +15,8 @@ public sealed partial class LevelBuilder
     private const float CountHeight = 1.7f;
     private const float CountBack = -2.4f;
     private const float CountSize = 1.3f;
+    // In world units: a little larger than a platform's own label.
+    private const float HitNumberSize = 0.62f;
 
     // The floating "+5" of a hit, a little larger than the platform labels, over everything in the world around it.
     private static Text3D[] HitNumbers(Transform root)
@@ -24,7 +26,7 @@ public sealed partial class LevelBuilder
         {
             var label = new SceneObject("HitNumber" + i, root).AddComponent<Text3D>();
             label.FaceCamera = true;
-            label.FontSize = CountSize * 0.75f;
+            label.FontSize = HitNumberSize;
             label.OutlineWidth = 0.12f;
             numbers[i] = label;
         }
