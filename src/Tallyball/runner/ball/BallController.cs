@@ -198,11 +198,7 @@ public sealed partial class BallController : Behaviour
 
     private void Apply(PlatformController platform, int count)
     {
-        var type = platform.multiplierType;
-        // A zero divisor is a level error; such a platform takes nothing.
-        if (type == MultiplierTypes.Dividing && platform.value <= 0) type = MultiplierTypes.Subtraction;
-        int value = platform.multiplierType == MultiplierTypes.Dividing && platform.value <= 0 ? 0 : platform.value;
-        var effect = PlatformArithmetic.Apply(type, count, value);
+        var effect = PlatformArithmetic.Apply(platform.multiplierType, count, platform.value);
         if (effect.Kind == LandingKind.Increase)
         {
             Execute(effect.Target);

@@ -12,6 +12,7 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
+        CompositionRoot.Install();
         BootServices.Create();
         var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
         new SceneObject("LoadGameScene").AddComponent<LoadGameScene>();

@@ -33,6 +33,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        CompositionRoot.Install();
         var dressing = Content;
         RunnerLayers.Configure();
         EnsureLoader(dressing);

@@ -6,6 +6,7 @@ using QF_UIPack.Scripts.Concretes;
 using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Runner;
+using Tallyball.Screens;
 using UI.Concretes.ChestRoom;
 
 namespace UI.Concretes.RewardedBar;

@@ -2,6 +2,7 @@ using QF.Base;
 using QF_UIPack.Concretes.ChestRoom;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
+using Tallyball.Scenes;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Ads;
 using UI.Concretes.ChestRoom;
@@ -15,6 +16,7 @@ public sealed class ChestRoomScene : IDisposable
     {
         Ads.Ready();
         PlayerProgression.SetIntData(ChestRoomController.DefaultKeyCountKey, keys);
+        CompositionRoot.Install();
         ChestLayout.Build(Canvas.Create("Screens").RectTransform);
         Room = EngineObject.FindObjectOfType<ChestRoomController>(includeInactive: true)!;
         Ads.World.RunFrames(2);

@@ -1,5 +1,6 @@
 using QF.Audio;
 using Tallyball.Engine.Audio;
+using Tallyball.Scenes.Content;
 
 namespace Tallyball.Scenes.Screens;
 

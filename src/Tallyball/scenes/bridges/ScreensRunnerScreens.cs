@@ -1,7 +1,8 @@
 using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
+using Tallyball.Runner;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>
 /// The runner's screen calls, made on the screen manager. A screen the scene lacks (a scene built without it, or a
@@ -47,6 +48,22 @@ public sealed class ScreensRunnerScreens : IRunnerScreens
     }
 
     public void ProgressionPanelInit() => Manager?.levelPanel?.ProgressionPanelInit();
+
+    // The screen manager may come to life after the listener, and drops every listener when it is disabled.
+    public bool SubscribeFailPanel(Action<bool> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var manager = UIManager.instance;
+        if (!EngineObject.IsAlive(manager)) return false;
+        manager!.FailPanelActivateAction += handler;
+        return true;
+    }
+
+    public void UnsubscribeFailPanel(Action<bool> handler)
+    {
+        var manager = UIManager.instance;
+        if (EngineObject.IsAlive(manager)) manager!.FailPanelActivateAction -= handler;
+    }
 
     private static bool HasWinScreen(UIManager manager)
         => EngineObject.FindObjectOfType<IBonusLevel>() is null ? manager.winPanel != null : manager.bonusLWinPanel != null;

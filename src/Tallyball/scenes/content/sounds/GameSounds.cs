@@ -1,4 +1,6 @@
-namespace Tallyball.Engine.Audio;
+using Tallyball.Engine.Audio;
+
+namespace Tallyball.Scenes.Content;
 
 /// <summary>
 /// The game's sounds, synthesised on first use and kept: <see cref="Jump"/>, <see cref="Pop"/>, <see cref="Coin"/>,

@@ -1,6 +1,7 @@
 using Tallyball.Engine.Audio;
+using Tallyball.Scenes.Content;
 
-namespace Tallyball.Engine.Tests.Audio;
+namespace Tallyball.Tests.Scenes.Content;
 
 public class GameSoundsTest
 {

@@ -1,7 +1,8 @@
 using BriskAdPackage;
 using Tallyball.Engine;
+using Tallyball.Runner;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>The runner's advert calls, made on the ad controller; without one, the local stand-in answers.</summary>
 public sealed class ServicesRunnerAds : IRunnerAds

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Corvel.Scripts;
 using Tallyball.Runner;
+using Tallyball.Scenes;
 
-namespace Tallyball.Tests.Runner;
+namespace Tallyball.Tests.Scenes;
 
 public sealed class ServicesRunnerAnalyticsTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Tallyball.Scenes;
 using Tallyball.Tests.Platform;
 using Tallyball.Tests.Scenes;
 
-namespace Tallyball.Tests.Runner;
+namespace Tallyball.Tests.Scenes;
 
 /// <summary>
 /// The boot scene handing over to the runner's game scene, with the local services over a temporary data folder;

@@ -3,11 +3,12 @@ using QF.coinSystem.coinObject;
 using QF.coinSystem.Manager;
 using Tallyball.Engine;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Screens;
 
 /// <summary>
-/// The coin balance as the bonus level and the chest room change it: through the scene's coin manager, or straight
-/// in the store when the scene has none (a runner scene built without the screens), so no coin is ever dropped.
+/// The coin balance as the screens and the runner's coin bridge change it: through the scene's coin manager, or
+/// straight in the store when the scene has none (a runner scene built without the screens), so no coin is ever
+/// dropped.
 /// </summary>
 public static class CoinWallet
 {

@@ -3,8 +3,9 @@ using Corvel.Scripts;
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Platform;
+using Tallyball.Runner;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>
 /// The runner's reports, made through the analytics manager, the analytics data container and the attribution SDK.

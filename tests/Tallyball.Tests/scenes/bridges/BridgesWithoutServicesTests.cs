@@ -1,9 +1,10 @@
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.Testing;
 using Tallyball.Runner;
+using Tallyball.Scenes;
 using Tallyball.Tests.Core;
 
-namespace Tallyball.Tests.Runner;
+namespace Tallyball.Tests.Scenes;
 
 /// <summary>A game scene without the boot (a test, a scene started on its own): no service object runs.</summary>
 public sealed class BridgesWithoutServicesTests : IDisposable

@@ -1,11 +1,17 @@
 using System.Numerics;
 using QF_UIPack.Concretes.ChestRoom;
+using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
+using Tallyball.Runner;
+using Tallyball.Screens;
 using UI.Concretes.ChestRoom;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
-/// <summary>The runner's keys on the chest room and its coins on the coin manager; without them, the local stand-in answers.</summary>
+/// <summary>
+/// The runner's keys on the chest room, its coins on the coin manager and its coin point under the coin counter;
+/// without them, the local stand-in answers.
+/// </summary>
 public sealed class ScreensRunnerEconomy : IRunnerEconomy
 {
     private readonly LocalRunnerEconomy local = new();
@@ -25,6 +31,14 @@ public sealed class ScreensRunnerEconomy : IRunnerEconomy
     }
 
     public void SaveCoinData(int coins) => CoinWallet.Add(coins);
+
+    public void RemoveCoin(int coins) => CoinWallet.Remove(coins);
+
+    public Vector3 GetCoinUIPosition()
+    {
+        var panel = EngineObject.FindObjectOfType<CoinPanel>();
+        return EngineObject.IsAlive(panel) && panel!.IsActiveAndEnabled ? panel.ScreenToWorldPos() : local.GetCoinUIPosition();
+    }
 
     private static ChestRoomController? Room()
     {

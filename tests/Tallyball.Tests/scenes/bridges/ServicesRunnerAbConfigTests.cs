@@ -1,8 +1,9 @@
 using Corvel.Scripts;
 using QF.Base;
 using Tallyball.Runner;
+using Tallyball.Scenes;
 
-namespace Tallyball.Tests.Runner;
+namespace Tallyball.Tests.Scenes;
 
 public sealed class ServicesRunnerAbConfigTests
 {

@@ -76,6 +76,6 @@ public sealed class TestWorld : IDisposable
 
     private sealed class ScriptedInputSystem(ScriptedInput input) : EngineSystem
     {
-        protected internal override void InputPoll() => input.Feed();
+        protected override void InputPoll() => input.Feed();
     }
 }

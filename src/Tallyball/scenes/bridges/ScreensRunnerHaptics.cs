@@ -1,7 +1,8 @@
 using QF.haptic;
 using Tallyball.Engine;
+using Tallyball.Runner;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>The runner's haptic feedback, played through the scene's haptic manager; without one, nothing is felt.</summary>
 public sealed class ScreensRunnerHaptics : IRunnerHaptics

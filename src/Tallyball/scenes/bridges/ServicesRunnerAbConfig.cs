@@ -1,7 +1,8 @@
 using Corvel.Scripts;
 using Tallyball.Engine;
+using Tallyball.Runner;
 
-namespace Tallyball.Runner;
+namespace Tallyball.Scenes;
 
 /// <summary>The A/B module's groups and readiness as the runner reads them; without a module, the local stand-in answers.</summary>
 public sealed class ServicesRunnerAbConfig : IRunnerAbConfig

@@ -4,8 +4,9 @@ using Tallyball.Engine;
 using Tallyball.Engine.UI;
 using Tallyball.Platform.Ads;
 using Tallyball.Runner;
+using Tallyball.Scenes;
 
-namespace Tallyball.Tests.Runner;
+namespace Tallyball.Tests.Scenes;
 
 public sealed class ServicesRunnerAdsTests : IDisposable
 {
