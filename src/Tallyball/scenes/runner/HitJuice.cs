@@ -109,8 +109,8 @@ public sealed class HitJuice : Behaviour
         if (number.Text is not { } label) return;
         label.Text = text;
         label.Color = colour;
-        // Beside the head rather than on it, so it never hides the count.
-        number.From = at + new Vector3(0.9f, 0.5f, 0f);
+        // On the other side of the head from the count, so neither hides the other.
+        number.From = at + new Vector3(-0.9f, 0.5f, 0f);
         number.Color = colour;
         number.Time = 0f;
         label.Transform.Position = number.From;

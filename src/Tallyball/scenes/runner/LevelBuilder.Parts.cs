@@ -11,10 +11,11 @@ namespace Tallyball.Scenes;
 
 public sealed partial class LevelBuilder
 {
-    // In the ball's own units (it is scaled to its diameter): the count floats over the snake just behind the head,
-    // larger than the platform labels, so it never sits on the next platform or its number ahead.
-    private const float CountHeight = 1.7f;
-    private const float CountBack = -2.4f;
+    // In the ball's own units (it is scaled to its diameter): the count floats beside the head, clear of the snake
+    // behind it and of the next platform and its number ahead, larger than the platform labels.
+    private const float CountHeight = 1.1f;
+    private const float CountSide = 2.1f;
+    private const float CountBack = -0.4f;
     private const float CountSize = 1.3f;
     // In world units: a little larger than a platform's own label.
     private const float HitNumberSize = 0.62f;
@@ -77,7 +78,7 @@ public sealed partial class LevelBuilder
         controller.hitPoint = ball.Transform;
 
         var countObject = new SceneObject("Count", ball.Transform);
-        countObject.Transform.LocalPosition = new Vector3(0f, CountHeight, CountBack);
+        countObject.Transform.LocalPosition = new Vector3(CountSide, CountHeight, CountBack);
         var count = countObject.AddComponent<Text3D>();
         count.FaceCamera = true;
         count.FontSize = CountSize;

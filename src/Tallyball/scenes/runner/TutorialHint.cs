@@ -26,6 +26,9 @@ public sealed class TutorialHint : Behaviour
 
     public Text? label { get; set; }
 
+    /// <summary>Keeps the hint unseen until the tutorial level is there, without switching the tagged object off.</summary>
+    public CanvasGroup? group { get; set; }
+
     /// <summary>The arrow over the platform to turn into place; shown only during a pause.</summary>
     public SceneObject? Arrow => arrow;
 
@@ -38,9 +41,9 @@ public sealed class TutorialHint : Behaviour
             f.AnchoredPosition = f.AnchoredPosition with { X = -TutorialPanel.Sweep };
             sweep = f.TweenAnchorPosX(TutorialPanel.Sweep, TutorialPanel.SweepDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
-        target = FindObjectOfType<TutorialController>() is { tiles.Count: > 1 } tutorial && tutorial.tiles[1].platformList.Count > 0
-            ? tutorial.tiles[1].platformList[0]
-            : null;
+        var tutorial = FindObjectOfType<TutorialController>();
+        if (group != null) group.Alpha = tutorial != null ? 1f : 0f;
+        target = tutorial is { tiles.Count: > 1 } && tutorial.tiles[1].platformList.Count > 0 ? tutorial.tiles[1].platformList[0] : null;
         if (label != null)
         {
             string name = target?.text?.Text ?? "";
@@ -60,9 +63,12 @@ public sealed class TutorialHint : Behaviour
         target = null;
     }
 
+    // The level (and its tutorial) may be made a few frames after the screens, so the hint stays switched on but
+    // unseen until then: the tutorial finds it by its tag, which finds only objects that are on, and switches it
+    // off itself at its start; the screen manager switches it off on every later level.
     protected override void Start()
     {
-        if (FindObjectOfType<TutorialController>(includeInactive: true) is null) SceneObject.SetActive(false);
+        if (group != null && FindObjectOfType<TutorialController>(includeInactive: true) is null) group.Alpha = 0f;
     }
 
     protected override void LateUpdate() => Follow();

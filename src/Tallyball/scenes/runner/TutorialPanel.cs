@@ -35,7 +35,9 @@ public static class TutorialPanel
         foreach (float x in new[] { -Sweep - 60f, Sweep + 60f })
             ScreenKit.Fill(ScreenKit.Place(panel, "End", bottom, new Vector2(64f, 64f), new Vector2(x, 10f)), ScreenPalette.Yellow, 32f, 5f);
         var finger = ScreenKit.Icon(panel, "Finger", "hand", bottom, new Vector2(200f, 200f), new Vector2(-Sweep, -30f));
-        panel.SceneObject.AddComponent(new TutorialHint { finger = finger.SceneObject.GetComponent<RectTransform>(), label = label });
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        panel.SceneObject.AddComponent(new TutorialHint { finger = finger.SceneObject.GetComponent<RectTransform>(), label = label, group = group });
 
         // Outside the tagged panel, which the tutorial hides when it lets go.
         var after = ScreenKit.Place(canvas.RectTransform, "AfterHint", bottom, new Vector2(900f, 130f), new Vector2(0f, -150f));

@@ -79,7 +79,7 @@ public static class FailScreenLayout
             ScreenKit.Fill(eye, ScreenPalette.Outline, 19f);
             var brow = ScreenKit.Place(ball, x < 0f ? "BrowLeft" : "BrowRight", Centre, new Vector2(54f, 12f), new Vector2(x, 58f));
             ScreenKit.Fill(brow, ScreenPalette.Outline, 6f);
-            brow.Transform.LocalEulerAngles = new Vector3(0f, 0f, x < 0f ? -16f : 16f);
+            brow.Transform.LocalEulerAngles = new Vector3(0f, 0f, x < 0f ? 16f : -16f);
         }
         // A frown: the top half of a ring.
         var frown = ScreenKit.Place(ball, "Mouth", Centre, new Vector2(110f, 110f), new Vector2(0f, -88f));
