@@ -138,10 +138,11 @@ public sealed class ScreenTour : IDisposable
         using var tour = new ScreenTour(shots, prefix, width, height, 3, () => { });
         tour.Pilot.Enabled = false;
         tour.Until(() => Open<TapToStartPanel>() is not null, 30f);
-        // The player starts the run; it is held still as soon as the tutorial pauses, so the pause stays on screen.
+        // The player starts the run and is then held still, so the first pause stays on screen.
+        tour.Until(() => Running, 30f);
+        tour.Player.Paused = true;
         if (tour.Until(() => EngineObject.FindObjectOfType<TutorialController>() is { wait: true }, 60f))
         {
-            tour.Player.Paused = true;
             tour.Seconds(0.4f);
             tour.Shot("tutorial");
         }

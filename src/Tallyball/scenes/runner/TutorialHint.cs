@@ -15,7 +15,7 @@ namespace Tallyball.Scenes;
 public sealed class TutorialHint : Behaviour
 {
     public const string Action = "SWIPE TO TURN";
-    public const float ArrowHeight = 1.5f;
+    public const float ArrowHeight = 0.9f;
     public const float ArrowBob = 0.2f;
 
     private Tween? sweep;
@@ -83,15 +83,17 @@ public sealed class TutorialHint : Behaviour
     {
         if (arrow == null || target == null) return;
         float bob = ArrowBob * MathF.Sin(Time.TimeSinceStart * 6f);
-        arrow.Transform.Position = target.Transform.Position + new Vector3(0f, ArrowHeight + bob, 0f);
+        // The platform's own transform sits on the track's axis; its label sits on the tile.
+        var tile = target.text != null ? target.text.Transform.Position : target.Transform.Position;
+        arrow.Transform.Position = tile + new Vector3(0f, ArrowHeight + bob, 0f);
     }
 
     private static SceneObject BuildArrow()
     {
         var glow = new Material("Tutorial Arrow", new Color(1f, 0.86f, 0.2f)) { Emission = new Color(0.55f, 0.42f, 0f), Unlit = true };
         var root = new SceneObject("TutorialArrow");
-        Part(root, "Shaft", new Vector3(0f, 0.35f, 0f), new Vector3(0.18f, 0.5f, 0.18f), Vector3.Zero, glow);
-        Part(root, "Tip", Vector3.Zero, new Vector3(0.34f, 0.34f, 0.34f), new Vector3(0f, 0f, 45f), glow);
+        Part(root, "Shaft", new Vector3(0f, 0.6f, 0f), new Vector3(0.26f, 0.8f, 0.26f), Vector3.Zero, glow);
+        Part(root, "Tip", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(0f, 0f, 45f), glow);
         return root;
     }
 

@@ -42,8 +42,8 @@ public sealed class TutorialHintTests : IDisposable
             var target = hint.Target!;
             Assert.Same(tutorial.tiles[1].platformList[0], target);
             Assert.True(hint.Arrow!.ActiveInHierarchy);
-            var offset = hint.Arrow.Transform.Position - target.Transform.Position;
-            Assert.InRange(offset.Y, 1f, 2f);
+            var offset = hint.Arrow.Transform.Position - target.text!.Transform.Position;
+            Assert.InRange(offset.Y, 0.5f, 1.5f);
             Assert.InRange(MathF.Abs(offset.X) + MathF.Abs(offset.Z), 0f, 0.01f);
             if (target.text!.Text.Length > 0) Assert.Contains(target.text.Text, hint.label!.Content!);
             Assert.False(after.hint!.ActiveSelf);
