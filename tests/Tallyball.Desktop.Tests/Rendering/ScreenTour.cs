@@ -198,6 +198,12 @@ public sealed class ScreenTour : IDisposable
         {
             tour.Seconds(3.8f);
             tour.Shot("win");
+            // The list at its end: from rank 40 a score of 98 passes the top.
+            if (tour.Until(() => EngineObject.FindObjectOfType<UI.Concretes.Leaderboard.LeaderboardPanel>() is { IsFinished: true }, 20f))
+            {
+                tour.Seconds(0.6f);
+                tour.Shot("win-end");
+            }
         }
         // A rewarded advert's card, as the claim button would show it.
         if (tour.Until(() => BriskAdController.Instance is { } ads && ads.GetRewardedStatus(), 10f))

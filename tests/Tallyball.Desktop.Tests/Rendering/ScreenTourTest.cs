@@ -28,7 +28,7 @@ public sealed class ScreenTourTest(WindowFixture window) : IClassFixture<WindowF
             if (!string.IsNullOrEmpty(only) && only != name) continue;
             string prefix = tag + name;
             Check(missing, prefix, ScreenTour.FirstMinute(folder, prefix, width, height), "tutorial");
-            Check(missing, prefix, ScreenTour.LateLevel(folder, prefix, width, height), "shop", "run", "hit", "chest", "advert", "win");
+            Check(missing, prefix, ScreenTour.LateLevel(folder, prefix, width, height), "shop", "run", "hit", "chest", "advert", "win", "win-end");
             Check(missing, prefix, ScreenTour.Lost(folder, prefix, width, height), "fail");
         }
         Assert.True(missing.Count == 0, "not reached: " + string.Join(", ", missing));

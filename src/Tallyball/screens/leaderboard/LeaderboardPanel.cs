@@ -169,6 +169,12 @@ public sealed class LeaderboardPanel : BaseUI
     private void End()
     {
         ending = true;
+        // At the top fewer rows pass than balls were won; the total still ends on what was stored.
+        if (currentScore < targetScore)
+        {
+            currentScore = targetScore;
+            player?.SetScore(currentScore);
+        }
         AnimatedBalls.InvokeStopBallAnimation();
         player?.Transform.TweenScale(1f, ScaleDuration);
         RunnerServices.Haptics.StopHaptic();

@@ -51,6 +51,7 @@ public sealed class LeaderboardRankTests : IDisposable
                 CheckShown(panel);
             }
             Assert.Equal(Preferences.GetInt("PlayerRank"), panel.player!.currentRank);
+            Assert.Equal(Preferences.GetInt("PlayerTotalBallCount"), panel.player.totalCount);
             EngineObject.Destroy(root);
             world.RunFrames(1);
             wins++;
