@@ -6,15 +6,22 @@ namespace Tallyball.Engine.UI;
 /// <summary>A press and release that reach the game within one frame (a quick click, a trackpad tap) are one click.</summary>
 public class QuickClickTest
 {
-    [Fact]
-    public void A_press_and_release_in_the_same_frame_click_the_button_once()
+    // One button in the middle of a scene fed through the devices; returns where to press it.
+    private static (ScriptedInput Devices, UIScene Scene, List<string> Clicks, Vector2 At) Stage()
     {
         var devices = new ScriptedInput();
-        using var scene = new UIScene(devices: devices);
+        var scene = new UIScene(devices: devices);
         var clicks = new List<string>();
         var button = scene.Button("Play", new Vector2(540f, 960f), new Vector2(400f, 200f), clicks);
         scene.Frame();
-        var at = UIScene.CentreOf(button);
+        return (devices, scene, clicks, UIScene.CentreOf(button));
+    }
+
+    [Fact]
+    public void A_press_and_release_in_the_same_frame_click_the_button_once()
+    {
+        var (devices, scene, clicks, at) = Stage();
+        using var _ = scene;
 
         bool down = false, up = false;
         devices.QuickClick(at);
@@ -34,12 +41,8 @@ public class QuickClickTest
     [Fact]
     public void Quick_and_ordinary_clicks_mixed_each_count_once()
     {
-        var devices = new ScriptedInput();
-        using var scene = new UIScene(devices: devices);
-        var clicks = new List<string>();
-        var button = scene.Button("Play", new Vector2(540f, 960f), new Vector2(400f, 200f), clicks);
-        scene.Frame();
-        var at = UIScene.CentreOf(button);
+        var (devices, scene, clicks, at) = Stage();
+        using var _ = scene;
 
         devices.QuickClick(at).Wait(1).Click(at).QuickClick(at).QuickClick(at);
         for (int i = 0; i < 8; i++) scene.Frame();
