@@ -82,13 +82,16 @@ public sealed class HitJuice : Behaviour
         bool gain = target >= before;
         var colour = platform.text?.Color ?? (gain ? Color.Green : Color.Red);
 
-        StartPop(platform.Transform);
         bool cup = platform.platformType is PlatformType.Cup or PlatformType.TutorialCup;
+        // Only the tile's own mesh pops: the platform's object sits on the track's axis and carries the collider.
+        if (!cup && platform.currentMesh is { } mesh && mesh.SceneObject != platform.SceneObject) StartPop(mesh.Transform);
         if (!cup && platform.text is { } label && label.Text.Length > 0) Float(label.Text, label.Transform.Position, colour);
         Burst(platform.Transform.Position + new Vector3(0f, 0.3f, 0f), colour);
         punch = 0f;
         if (Math.Abs(target - before) >= BigChange) shake = 0f;
-        AudioManager.Instance?.PlaySfx(gain ? SoundNames.Plus : SoundNames.Minus, 0.7f);
+        // Play, not PlaySfx: the latter's pitch comes from the game's seeded random source, and feedback must not move
+        // what a run draws next.
+        AudioManager.Instance?.Play(gain ? SoundNames.Plus : SoundNames.Minus, 0.7f);
     }
 
     private void StartPop(Transform target)

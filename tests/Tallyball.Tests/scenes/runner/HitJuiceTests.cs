@@ -39,7 +39,8 @@ public sealed class HitJuiceTests : IDisposable
             world.ScriptedInput.Click(new Vector2(270, 480));
             world.RunUntil(() => hit is not null, 20f, "a landing on an operation");
             world.RunFrames(4);
-            var popping = hit!.Transform.LocalScale;
+            var mesh = hit!.currentMesh!.Transform;
+            var popping = mesh.LocalScale;
             Assert.True(popping.Y < popping.X, $"squashed: {popping}");
             var numbers = EngineObject.FindObjectsOfType<Text3D>().Where(t => t.SceneObject.Name.StartsWith("HitNumber", StringComparison.Ordinal)).ToList();
             var number = Assert.Single(numbers);
@@ -48,7 +49,7 @@ public sealed class HitJuiceTests : IDisposable
             Assert.Contains(EngineObject.FindObjectsOfType<ParticleBurst>(), b => b.SceneObject.Name.StartsWith("HitBurst", StringComparison.Ordinal) && b.IsPlaying);
 
             world.RunSeconds(HitJuice.NumberTime + 0.1f);
-            var rest = hit.Transform.LocalScale;
+            var rest = mesh.LocalScale;
             Assert.Equal(rest.X, rest.Y, 4);
             Assert.False(number.IsActiveAndEnabled);
         }
