@@ -7,9 +7,9 @@ if (args.Contains("--soak"))
 {
     var soak = SoakBench.Run();
     Console.WriteLine($"soak: {soak.Levels} levels ({soak.Runs} runs, {soak.Lost} lost) in {soak.Seconds:F0} s, no exception");
-    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal within 10 %)");
+    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal: growth of at most 10 %)");
     Console.WriteLine($"soak: presses {soak.Presses}");
-    return Math.Abs(soak.Growth) <= 0.10 ? 0 : 1;
+    return soak.WithinGoal ? 0 : 1;
 }
 
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
@@ -21,6 +21,9 @@ try
 {
     double rate = StoreBench.SetIntPerSecond(storeFolder, 20_000);
     rows.Add(("store: write-through set-int calls per second", $"{rate:N0}", ">= 10,000"));
+    Directory.CreateDirectory(Path.Combine(storeFolder, "locked"));
+    double locked = StoreBench.LongestSetUnderLockMs(Path.Combine(storeFolder, "locked"), 1_000);
+    rows.Add(("store: longest set-int while another program locks the file", $"{locked:F1} ms", "<= 50 ms"));
 }
 finally
 {

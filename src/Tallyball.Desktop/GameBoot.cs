@@ -26,7 +26,7 @@ public static class GameBoot
             return;
         }
         CompositionRoot.InstallPlatform(DataFolder.Resolve());
-        GameScenes.Start(host, GameScene.Build);
+        GameScenes.Start(host, GameScene.Build, GameScene.CreateLoader);
         if (!options.Autoplay) return;
         var pointer = AutoplayPointer(host);
         var player = AutoPlayer.Create(pointer);

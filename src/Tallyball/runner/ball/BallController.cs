@@ -235,8 +235,10 @@ public sealed partial class BallController : Behaviour
     private void ShowCount()
     {
         if (text is null) return;
-        text.SceneObject.SetActive(true);
         text.Text = CountText.Of(snakeBody.GetBallCount);
+        // Once the head is on the level end the label stays hidden: the box counts from there, and showing it again
+        // in the frame it was hidden put a stray number over the box.
+        if (!levelCompleted) text.SceneObject.SetActive(true);
     }
 
     private void HideCount() => text?.SceneObject.SetActive(false);

@@ -29,7 +29,7 @@ public sealed class LocalRunnerEconomy : IRunnerEconomy
     public void SaveCoinData(int coins)
     {
         PlayerProgression.LoadCoinCount();
-        PlayerProgression.SaveCoinCount(Coin.coinCount + coins);
+        PlayerProgression.SaveCoinCount(QF.coinSystem.Manager.CoinMath.Add(Coin.coinCount, coins));
     }
 
     public void RemoveCoin(int coins) => SaveCoinData(-coins);

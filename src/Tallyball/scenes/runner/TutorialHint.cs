@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gameplay.Controllers;
+using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.Tweening;
@@ -10,7 +11,8 @@ namespace Tallyball.Scenes;
 /// <summary>
 /// While the tutorial holds the snake: sweeps the hint's finger, names the action with the platform to turn
 /// ("TURN THE +5 UNDER THE BALL"), and hangs a bobbing arrow over that platform. Hides the hint on levels without
-/// a tutorial.
+/// a tutorial. While the player's own finger is down (the input events of the scene's input controller) the drawn
+/// one steps aside.
 /// </summary>
 public sealed class TutorialHint : Behaviour
 {
@@ -19,6 +21,7 @@ public sealed class TutorialHint : Behaviour
     public const float ArrowBob = 0.2f;
 
     private Tween? sweep;
+    private Action<InputEventArgs>? onInput;
     private SceneObject? arrow;
     private PlatformController? target;
 
@@ -36,8 +39,11 @@ public sealed class TutorialHint : Behaviour
 
     protected override void OnEnable()
     {
+        onInput ??= OnInput;
+        PubSub.RegisterListener(onInput);
         if (finger is { } f)
         {
+            f.SceneObject.SetActive(true);
             f.AnchoredPosition = f.AnchoredPosition with { X = -TutorialPanel.Sweep };
             sweep = f.TweenAnchorPosX(TutorialPanel.Sweep, TutorialPanel.SweepDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
@@ -57,10 +63,17 @@ public sealed class TutorialHint : Behaviour
 
     protected override void OnDisable()
     {
+        if (onInput is not null) PubSub.RemoveListener(onInput);
         sweep?.Kill();
         sweep = null;
         if (arrow != null) arrow.SetActive(false);
         target = null;
+    }
+
+    private void OnInput(InputEventArgs e)
+    {
+        if (e.inputPhase == InputPhase.BEGAN) finger?.SceneObject.SetActive(false);
+        else if (e.inputPhase == InputPhase.ENDED) finger?.SceneObject.SetActive(true);
     }
 
     // The level (and its tutorial) may be made a few frames after the screens, so the hint stays switched on but

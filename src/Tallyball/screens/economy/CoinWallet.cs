@@ -24,19 +24,19 @@ public static class CoinWallet
     public static void Add(int coins)
     {
         if (Manager() is { } manager) manager.SaveCoinData(coins);
-        else Store(Balance + coins);
+        else Store(CoinMath.Add(Balance, coins));
     }
 
     public static void Remove(int coins)
     {
         if (Manager() is { } manager) manager.RemoveCoin(coins);
-        else Store(Balance - coins);
+        else Store(CoinMath.Add(Balance, -(long)coins));
     }
 
     public static void RewardMultiply(int value, int multiplier)
     {
         if (Manager() is { } manager) manager.RewardMultiply(value, multiplier);
-        else Store(Balance + value * multiplier);
+        else Store(CoinMath.Add(Balance, (long)value * multiplier));
     }
 
     private static CoinManager? Manager()

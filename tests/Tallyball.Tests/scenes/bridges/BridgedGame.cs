@@ -20,7 +20,7 @@ internal sealed class BridgedGame : IDisposable
     {
         RunnerServices.Reset();
         server.Body = remoteValues;
-        Boot = new BootWorld(new ServiceSettings { RemoteConfigAddress = server.Address.ToString(), RemoteConfigTimeoutSeconds = 3 }, GameScene.Build);
+        Boot = BootWorld.Runner(new ServiceSettings { RemoteConfigAddress = server.Address.ToString(), RemoteConfigTimeoutSeconds = 3 });
     }
 
     public BootWorld Boot { get; }

@@ -9,7 +9,7 @@ using UI.Concretes.ChestRoom;
 
 namespace Tallyball.Tests.Screens.Chest;
 
-/// <summary>The chest room as the game lays it out, over an ad controller whose rewarded adverts the test watches.</summary>
+/// <summary>The chest room and the skin shop as the game lays them out, over an ad controller whose rewarded adverts the test watches.</summary>
 public sealed class ChestRoomScene : IDisposable
 {
     public ChestRoomScene(int keys = 3)
@@ -17,7 +17,10 @@ public sealed class ChestRoomScene : IDisposable
         Ads.Ready();
         PlayerProgression.SetIntData(ChestRoomController.DefaultKeyCountKey, keys);
         CompositionRoot.Install();
-        ChestLayout.Build(Canvas.Create("Screens").RectTransform);
+        var canvas = Canvas.Create("Screens").RectTransform;
+        ChestLayout.Build(canvas);
+        // The grand prize comes from the shop's own search.
+        ShopLayout.Build(canvas);
         Room = EngineObject.FindObjectOfType<ChestRoomController>(includeInactive: true)!;
         Ads.World.RunFrames(2);
     }
