@@ -50,9 +50,11 @@ public sealed class SeededRepeatTest : IDisposable
         return rows;
     }
 
-    // Each destination's lines in order, across its daily files, without the wall-clock "time" member.
+    // Each destination's lines in order, across its daily files, without the wall-clock "time" member and with the
+    // install's own identifier (a new one in every data folder) masked.
     private static Dictionary<string, List<string>> AnalyticsLines(string folder)
     {
+        string device = File.ReadAllText(Path.Combine(folder, Tallyball.Platform.DeviceInfo.IdFileName)).Trim();
         var result = new Dictionary<string, List<string>>();
         foreach (var file in Directory.GetFiles(Path.Combine(folder, "analytics"), "*.jsonl").Order(StringComparer.Ordinal))
         {
@@ -63,7 +65,7 @@ public sealed class SeededRepeatTest : IDisposable
             {
                 var json = JsonNode.Parse(line)!.AsObject();
                 json.Remove("time");
-                lines.Add(json.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
+                lines.Add(json.ToJsonString(new JsonSerializerOptions { WriteIndented = false }).Replace(device, "<device>", StringComparison.Ordinal));
             }
         }
         return result;
