@@ -61,9 +61,9 @@ public static class WinBarLayout
         if (TicketButtons.Caption(bar.ticketRWGroup) is { } ticketText) bar.ticketText = ticketText;
         SafeArea.Block(bar.ticketRWGroup.GetComponent<RectTransform>()!, "reward/bar");
 
-        var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -330f));
-        ((Image)noThanks.TargetGraphic!).OutlineWidth = 0f;
-        ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
+        // A plain, readable way on beside the claim, as on the dial.
+        var noThanks = ScreenKit.Button(group, "NoThanks", "No, thanks", WinLayout.Centre, new Vector2(250f, 110f), ScreenPalette.Grey,
+            Spot + new Vector2(-395f, -200f), 44f);
         SafeArea.Block(noThanks.RectTransform, "reward/bar");
         return (bar, group.SceneObject, noThanks);
     }
