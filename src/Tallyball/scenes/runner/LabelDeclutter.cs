@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gameplay.Controllers;
+using Tallyball.Runner.Levels;
 using Tallyball.Engine;
 using Tallyball.Engine.Rendering;
 
@@ -27,8 +28,9 @@ public sealed class LabelDeclutter : Behaviour
     {
         var platforms = FindObjectsOfType<PlatformController>(includeInactive: true);
         var found = new List<Text3D>(platforms.Length);
+        // Plain platforms never show a label, so only those with an operation are watched.
         foreach (var platform in platforms)
-            if (platform.text is { } text && text.FaceCamera) found.Add(text);
+            if (platform.multiplierType != MultiplierTypes.Default && platform.text is { } text && text.FaceCamera) found.Add(text);
         found.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         labels = found.ToArray();
         alphas = new float[labels.Length];
@@ -37,7 +39,7 @@ public sealed class LabelDeclutter : Behaviour
 
     protected override void LateUpdate()
     {
-        if (head is null || Camera.Main is not { } camera || labels.Length == 0) return;
+        if (labels.Length == 0 || head is null || Camera.Main is not { } camera) return;
         float z = head.Position.Z;
         while (first < labels.Length && (labels[first] == null || labels[first].Transform.Position.Z < z - 1f)) first++;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
