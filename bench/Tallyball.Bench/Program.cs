@@ -54,6 +54,10 @@ rows.Add(("runner: level-end drain, 300 loose balls with physics (median)", $"{d
 rows.Add(("runner: managed allocation per frame, level-end drain (median)", $"{drain.MedianBytes:F1} B", "-"));
 rows.Add(("runner: background level load, main-thread time", $"{RunnerBench.TemplateLoadMainThreadMs("Level23 PP"):F2} ms", "<= 20 ms"));
 
+var tools = DevToolsBench.ClosedFrame();
+rows.Add(("devtools: frame with every tool built and closed (median)", $"{tools.MedianMs:F4} ms", "-"));
+rows.Add(("devtools: managed allocation per frame, tools closed", $"{tools.BytesPerFrame:F1} B", "0 B"));
+
 var draw = DrawBench.Run(out var drawSkipped);
 if (draw is { } d)
 {

@@ -50,11 +50,9 @@ public sealed class SeededRepeatTest : IDisposable
         return rows;
     }
 
-    // Each destination's lines in order, across its daily files, without the wall-clock "time" member and with the
-    // install's own identifier (a new one in every data folder) masked.
+    // Each destination's lines in order, across its daily files, without the wall-clock "time" member or the install's identifiers.
     private static Dictionary<string, List<string>> AnalyticsLines(string folder)
     {
-        string device = File.ReadAllText(Path.Combine(folder, Tallyball.Platform.DeviceInfo.IdFileName)).Trim();
         var result = new Dictionary<string, List<string>>();
         foreach (var file in Directory.GetFiles(Path.Combine(folder, "analytics"), "*.jsonl").Order(StringComparer.Ordinal))
         {
@@ -65,7 +63,11 @@ public sealed class SeededRepeatTest : IDisposable
             {
                 var json = JsonNode.Parse(line)!.AsObject();
                 json.Remove("time");
-                lines.Add(json.ToJsonString(new JsonSerializerOptions { WriteIndented = false }).Replace(device, "<device>", StringComparison.Ordinal));
+                // The attribution callback parameter carries the install's own device identifier.
+                if ((string?)json["kind"] == "globalCallbackParameter") json.Remove("value");
+                // So does the in-world advert's impression.
+                if ((string?)json["name"] == "adImpression") json["parameters"]?.AsObject().Remove("DeviceID");
+                lines.Add(json.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
             }
         }
         return result;

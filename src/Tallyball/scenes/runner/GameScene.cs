@@ -86,9 +86,11 @@ public static class GameScene
             gameMode = GameMod.IDLE,
             screenWidtMultiplier = RunnerTuning.SensitivityMultiplier,
         });
-        RunnerRig.CameraAndHand(dressing);
+        var camera = RunnerRig.CameraAndHand(dressing);
+        InWorldAdverts.Place(camera);
         TutorialPanel.Build();
         Screens.ScreensLayout.Build();
+        Screens.DevToolsLayout.Build();
     }
 
     private static void EnsureLoader(RunnerDressing dressing)
