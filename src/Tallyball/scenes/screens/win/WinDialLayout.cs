@@ -60,9 +60,9 @@ public static class WinDialLayout
     }
 
     /// <summary>A ticket button that claims the offer without an advert; built in its own group so the screen can show or hide it.</summary>
-    public static Engine.SceneObject TicketGroup(RectTransform parent, Vector2 position, Action claim)
+    public static Engine.SceneObject TicketGroup(RectTransform parent, Vector2 position, Action claim, Vector2? size = null)
     {
-        var group = TicketButtons.Build(parent, "TicketRWGroup", WinLayout.Centre, new Vector2(250f, 120f), position, claim, "USE");
+        var group = TicketButtons.Build(parent, "TicketRWGroup", WinLayout.Centre, size ?? new Vector2(250f, 120f), position, claim, "USE");
         group.SetActive(false);
         return group;
     }
