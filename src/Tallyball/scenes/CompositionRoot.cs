@@ -36,9 +36,6 @@ public static class CompositionRoot
         economy: () => new ScreensRunnerEconomy(),
         haptics: () => new ScreensRunnerHaptics());
 
-    // The idle factory's seams are installed here, through the same guard, once the factory exists: its own
-    // installer, and the runner's view of the factory (RunnerServices.Install(idle: ...), a stand-in until then).
-    private static void InstallIdleFactory()
-    {
-    }
+    // The idle factory's seams, through the same guard: the runner's view of the factory and the factory's reports.
+    private static void InstallIdleFactory() => Idle.IdleSeams.Install();
 }

@@ -91,6 +91,7 @@ public static class GameScene
         TutorialPanel.Build();
         Screens.ScreensLayout.Build();
         Screens.DevToolsLayout.Build();
+        Idle.IdleFactoryBuilder.Build();
     }
 
     private static void EnsureLoader(RunnerDressing dressing)
