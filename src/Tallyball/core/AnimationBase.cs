@@ -4,7 +4,7 @@ namespace Tallyball.Core;
 
 public class AnimationBase(Animator animator)
 {
-    public Animator animator { get; } = animator ?? throw new ArgumentNullException(nameof(animator));
+    public Animator animator { get; protected set; } = animator ?? throw new ArgumentNullException(nameof(animator));
 
     public void SetBool(string name, bool value) => animator.SetBool(name, value);
 

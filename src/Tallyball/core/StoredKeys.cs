@@ -70,11 +70,14 @@ public static class StoredKeys
 
     public static string ShopSkin(string shopKey, int skinId) => shopKey + Digits(skinId);
 
-    public static string IdleLevelFirstOpen(string levelObjectName, int loopCount) => levelObjectName + Digits(loopCount);
+    public static string IdleLevelFirstOpen(string levelObjectName, string loopSuffix) => levelObjectName + loopSuffix;
 
-    public static string IdleLevelChangeCost(int levelId, int index) => "IdleLevelChangeCost" + Digits(levelId) + Digits(index);
+    public static string IdleLevelChangeCost(int levelId, int multiplier) => "IdleLevelChangeCost" + Digits(levelId) + Digits(multiplier);
 
     public static string Upgradable(string upgradableKey, string objectName) => upgradableKey + objectName;
+
+    /// <summary>Set while a step of an upgradable object is being built, to the step count it is building to.</summary>
+    public static string UpgradableBuilding(string upgradableKey, string objectName) => upgradableKey + objectName + "Building";
 
     public static string AbActivator(string groupName) => groupName + "_activator";
 

@@ -113,11 +113,24 @@ public sealed partial class ScreenPilot : Behaviour
         if (ChestRoom() is { } chest) return chest;
         if (BonusPopup() is { } popup) return popup;
         if (BonusWin() is { } bonusWin) return bonusWin;
+        if (Factory() is { } factory) return factory;
         if (Open<WinPanel>() is { } win) return (win, Win(win));
         if (Open<FailPanel>() is { } fail) return (fail, Fail(fail));
         if (Open<ShopManager>() is { } shop) return (shop, Shop(shop));
         if (Open<TapToStartPanel>() is { } start && StartShop(start) is { } shopButton) return (start, shopButton);
         return (null, null);
+    }
+
+    /// <summary>Until the built-in player learns the factory it leaves as soon as Done is offered; false leaves the factory to the caller.</summary>
+    public bool PressesDone { get; set; } = true;
+
+    // While the factory is shown the pilot holds the pointer, so the runner's player does not steer the worker.
+    private (object?, Button?)? Factory()
+    {
+        if (global::Idle.IdleManager.Instance is not { IdleLevelActive: true } manager) return null;
+        if (!PressesDone) return (manager, (Button?)null);
+        var done = FindObjectOfType<global::Idle.UI.DoneButton>();
+        return (manager, done is not null && Usable(done.button) ? done.button : null);
     }
 
     // A rewarded advert can be closed at once, but only one watched to the end of its countdown pays.
