@@ -1,16 +1,19 @@
 using Tallyball.Engine.Rendering;
 
-namespace Tallyball.Core;
+namespace Gameplay.Animations.Abstracts;
 
-public class AnimationBase(Animator animator)
+/// <summary>An animator seen through its parameters; each character animation says how it walks.</summary>
+public abstract class AnimationBase(Animator animator)
 {
-    public Animator animator { get; protected set; } = animator ?? throw new ArgumentNullException(nameof(animator));
+    public Animator _animator { get; protected set; } = animator ?? throw new ArgumentNullException(nameof(animator));
 
-    public void SetBool(string name, bool value) => animator.SetBool(name, value);
+    public abstract void IdleToWalk(float speed, float animationSpeed);
 
-    public void SetTrigger(string name) => animator.SetTrigger(name);
+    public virtual void SetBool(string name, bool value) => _animator.SetBool(name, value);
 
-    public void SetInt(string name, int value) => animator.SetInteger(name, value);
+    public virtual void SetTrigger(string name) => _animator.SetTrigger(name);
 
-    public void SetFloat(string name, float value) => animator.SetFloat(name, value);
+    public virtual void SetInt(string name, int value) => _animator.SetInteger(name, value);
+
+    public virtual void SetFloat(string name, float value) => _animator.SetFloat(name, value);
 }

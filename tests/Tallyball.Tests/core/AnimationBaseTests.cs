@@ -1,4 +1,4 @@
-using Tallyball.Core;
+using Gameplay.Animations.Abstracts;
 using Tallyball.Engine;
 using Tallyball.Engine.Rendering;
 
@@ -20,7 +20,7 @@ public sealed class AnimationBaseTests : IDisposable
             .AddParameter("Speed", AnimatorParameterType.Float);
         controller.AddState("Idle");
         var animator = new SceneObject("Worker").AddComponent(new Animator { Controller = controller });
-        var animation = new AnimationBase(animator);
+        var animation = new Walker(animator);
 
         animation.SetBool("Carry", true);
         animation.SetTrigger("Throw");
@@ -31,5 +31,10 @@ public sealed class AnimationBaseTests : IDisposable
         Assert.True(animator.IsTriggerSet("Throw"));
         Assert.Equal(4, animator.GetInteger("Stack"));
         Assert.Equal(0.5f, animator.GetFloat("Speed"));
+    }
+
+    private sealed class Walker(Animator animator) : AnimationBase(animator)
+    {
+        public override void IdleToWalk(float speed, float animationSpeed) => SetFloat("Speed", speed);
     }
 }

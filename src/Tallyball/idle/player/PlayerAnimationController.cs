@@ -1,4 +1,4 @@
-using Tallyball.Core;
+using Gameplay.Animations.Abstracts;
 using Tallyball.Engine.Rendering;
 
 namespace Player;
@@ -12,9 +12,9 @@ public sealed class PlayerAnimationController(Animator animator) : AnimationBase
     public const string HandleTrigger = "HandleTrigger";
     public const string GingerTrigger = "GingerTrigger";
 
-    public void IdleToWalk(float speed, float animationSpeed) => SetFloat(Speed, speed);
+    public override void IdleToWalk(float speed, float animationSpeed) => SetFloat(Speed, speed);
 
-    public void SetNewAnimator(Animator newAnimator) => animator = newAnimator ?? throw new ArgumentNullException(nameof(newAnimator));
+    public void SetNewAnimator(Animator newAnimator) => _animator = newAnimator ?? throw new ArgumentNullException(nameof(newAnimator));
 
-    public bool GetBool(string name) => animator.GetBool(name);
+    public bool GetBool(string name) => _animator.GetBool(name);
 }
