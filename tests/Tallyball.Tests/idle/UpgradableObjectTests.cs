@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gameplay.Idle.Base;
 using Idle;
 using Quillfen.Data;
@@ -67,6 +68,18 @@ public sealed class UpgradableObjectTests : IDisposable
         Assert.True(First.levelItems[1].item!.ActiveSelf);
         Assert.Equal((int)MachineLevel.Completed, Entry(First).level);
         Assert.Equal(1000 - First.levelItems[0].price - First.levelItems[1].price, world.Money);
+    }
+
+    [Fact]
+    public void ABuiltStepBurstsAtItsItem()
+    {
+        world.Money = 1000;
+        world.StandOn(First.triggerArea!.Transform, 1f);
+
+        var item = First.levelItems[0].item!;
+        var bursts = Tallyball.Engine.EngineObject.FindObjectsOfType<global::Idle.Spawners.UpgradeParticle>()
+            .Where(p => p.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Contains(bursts, p => Vector3.Distance(p.Transform.Position, item.Transform.Position) < 1e-4f);
     }
 
     [Fact]

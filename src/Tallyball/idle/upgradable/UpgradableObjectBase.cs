@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Corvel.Scripts;
 using Idle;
 using Idle.Money;
@@ -27,7 +26,6 @@ public abstract class UpgradableObjectBase : Behaviour
     public const float BuildPopScale = 1.15f;
     public const float BuildPopSeconds = 0.25f;
     public const float BuildStartScale = 0.1f;
-    private static readonly Vector3 ParticleLift = new(0f, 1f, 0f);
 
     private static readonly DataTypes[] UnlockedKinds =
     [
@@ -180,7 +178,7 @@ public abstract class UpgradableObjectBase : Behaviour
                 .Append(item.Transform.TweenScale(normal * BuildPopScale, BuildPopSeconds))
                 .Append(item.Transform.TweenScale(normal, BuildPopSeconds))
                 .OnComplete(() => IdleManager.Instance?.RebuildNavigation());
-            UpgradeParticleSpawner.Instance?.Spawn(item.Transform.Position + ParticleLift);
+            UpgradeParticleSpawner.Instance?.Spawn(item.Transform.Position);
         }
         MachineIndex = i + 1;
 
