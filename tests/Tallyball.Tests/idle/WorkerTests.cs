@@ -105,9 +105,9 @@ public sealed class WorkerTests : IDisposable
         var world = Open();
         var worker = world.Worker;
         Vector3? raised = null;
-        PlayerController.OnGingerMounted += Raised;
+        PlayerStackController.OnGingerOn += Raised;
         try { EventManager.Instance!.SetRewarded(Tallyball.Core.IdleRewardedType.Ginger); }
-        finally { PlayerController.OnGingerMounted -= Raised; }
+        finally { PlayerStackController.OnGingerOn -= Raised; }
 
         Assert.True(worker.gingerOn);
         Assert.Equal(worker.gingerSpeed, worker.currentMoveSpeed);

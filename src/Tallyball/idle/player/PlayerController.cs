@@ -47,9 +47,6 @@ public sealed class PlayerController : Behaviour
 
     public bool gingerOn { get; private set; }
 
-    /// <summary>Raised when the mount is taken, with the seat's local position (the carry stack rises by it).</summary>
-    public static event Action<Vector3>? OnGingerMounted;
-
     private Action<InputEventArgs>? inputHandler;
 
     protected override void Awake()
@@ -134,7 +131,7 @@ public sealed class PlayerController : Behaviour
         currentMoveSpeed = gingerSpeed;
         _playerAnimationController?.SetBool(PlayerAnimationController.GingerOn, true);
         _playerAnimationController?.SetTrigger(PlayerAnimationController.GingerTrigger);
-        OnGingerMounted?.Invoke(seat);
+        PlayerStackController.GingerOn(seat);
         IdleStateSaver.Instance?.UpdateGingerStatus(1);
     }
 

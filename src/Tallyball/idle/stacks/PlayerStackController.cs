@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Idle.Stacks;
 using QF.Base;
-using Player;
 using Tallyball.Engine;
 
 namespace Idle.Player;
@@ -21,7 +20,6 @@ public sealed class PlayerStackController : StackBase
     {
         CharacterCustomization.OnCharacterChanged += OnCharacterChanged;
         OnGingerOn += MoveStackPoint;
-        PlayerController.OnGingerMounted += GingerOn;
         StartRoutine(ReportNextFrame());
     }
 
@@ -29,7 +27,6 @@ public sealed class PlayerStackController : StackBase
     {
         CharacterCustomization.OnCharacterChanged -= OnCharacterChanged;
         OnGingerOn -= MoveStackPoint;
-        PlayerController.OnGingerMounted -= GingerOn;
     }
 
     private IEnumerator ReportNextFrame()
