@@ -39,6 +39,17 @@ public sealed class IdleManagerTests : IDisposable
     }
 
     [Fact]
+    public void AStoredFactoryNumberIsShownWhenTheFactoryIsEntered()
+    {
+        var world = Open(() => IdleManager.IdleLevelID = 3, show: false);
+        world.Manager.AreaActivate(true);
+        world.World.RunFrames(2);
+
+        var label = EngineObject.FindObjectOfType<FactoryLevelIndicator>(includeInactive: true)!._levelText!;
+        Assert.Equal("Factory 4", label.Content);
+    }
+
+    [Fact]
     public void InALaterLoopAStoredLevelZeroReadsAsLevelOne()
     {
         using var world = new Tallyball.Engine.Testing.TestWorld();
