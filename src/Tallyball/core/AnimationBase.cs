@@ -7,6 +7,9 @@ public abstract class AnimationBase(Animator animator)
 {
     public Animator _animator { get; protected set; } = animator ?? throw new ArgumentNullException(nameof(animator));
 
+    /// <summary>The animator it drives.</summary>
+    public Animator animator => _animator;
+
     public abstract void IdleToWalk(float speed, float animationSpeed);
 
     public virtual void SetBool(string name, bool value) => _animator.SetBool(name, value);
