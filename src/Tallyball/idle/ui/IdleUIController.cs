@@ -38,6 +38,7 @@ public sealed class IdleUIController : Behaviour
     protected override void OnEnable()
     {
         EventManager.IdleStateEvent += ShowMoney;
+        global::Pellor.Tutorial.TutorialManager.OnTutorialCompleted += DoneButtonActivate;
         if (IdleStateSaver.Instance is { } saver) ShowMoney(saver.idleState);
         Invoke(nameof(DoneButtonActivate), DoneButtonDelay);
     }
@@ -45,6 +46,9 @@ public sealed class IdleUIController : Behaviour
     protected override void OnDisable()
     {
         EventManager.IdleStateEvent -= ShowMoney;
+        global::Pellor.Tutorial.TutorialManager.OnTutorialCompleted -= DoneButtonActivate;
+        StopRoutine(hideRoutine);
+        hideRoutine = null;
         doneButton?.SetActive(false);
         CancelInvoke(nameof(DoneButtonActivate));
     }
@@ -84,7 +88,7 @@ public sealed class IdleUIController : Behaviour
     private void ShowDoneButton()
     {
         int next = (QF.Base.AddressableManager.Instance?.GetLevelID() ?? PlayerProgression.GetLevelID()) + 1;
-        if (doneButtonLevelText != null) doneButtonLevelText.Content = "Level " + next.ToString(CultureInfo.InvariantCulture);
+        if (doneButtonLevelText != null) doneButtonLevelText.Content = next.ToString(CultureInfo.InvariantCulture);
         doneButton?.SetActive(true);
     }
 }
