@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallyball.Engine;
+using Tallyball.Engine.Input;
 using Tallyball.Engine.UI;
 using PointerInput = Tallyball.Engine.Input.Input;
 
@@ -41,6 +42,7 @@ public sealed class UserInputController : Behaviour
             drag = false;
             PubSub.Publish(new InputEventArgs(InputPhase.ENDED, 0f));
         }
+        if (gameMode == GameMod.IDLE && !drag && KeyboardStick()) return;
         if (!drag) return;
 
         switch (gameMode)
@@ -55,6 +57,30 @@ public sealed class UserInputController : Behaviour
                 break;
         }
     }
+
+    private bool keySteering;
+
+    /// <summary>
+    /// On a desktop the arrow keys and WASD push the idle stick while the pointer is up: the same events a full push
+    /// of the on-screen stick gives, and one stop when the keys are let go.
+    /// </summary>
+    private bool KeyboardStick()
+    {
+        var keys = new Vector2(Axis(KeyCode.D, KeyCode.RightArrow) - Axis(KeyCode.A, KeyCode.LeftArrow),
+            Axis(KeyCode.W, KeyCode.UpArrow) - Axis(KeyCode.S, KeyCode.DownArrow));
+        if (keys == Vector2.Zero)
+        {
+            if (!keySteering) return false;
+            keySteering = false;
+            PubSub.Publish(new InputEventArgs(InputPhase.ENDED, Vector2.Zero));
+            return true;
+        }
+        keySteering = true;
+        PubSub.Publish(new InputEventArgs(InputPhase.MOVED, Vector2.Normalize(keys)));
+        return true;
+    }
+
+    private static float Axis(KeyCode a, KeyCode b) => PointerInput.GetKey(a) || PointerInput.GetKey(b) ? 1f : 0f;
 
     private void HorizontalDrag(Vector2 pointer)
     {

@@ -76,22 +76,124 @@ public sealed class IdleLevelFile
                 if (s.price <= 0) faults.Add($"upgradable {u.key}: every step needs a positive price");
             if (!Enum.TryParse<MachineLevel>(u.startLevel, out _)) faults.Add($"upgradable {u.key}: startLevel \"{u.startLevel}\" is not Locked, Upgrade or Completed");
         }
+        for (int i = 0; i + 1 < upgradables.Count; i++)
+            if (upgradables[i].steps.Count < 2)
+                faults.Add($"upgradable {upgradables[i].key} has one step: buying it would complete it at once and the next object would never open");
+        foreach (var u in upgradables)
+            foreach (var s in u.steps)
+                if (!IdleModels.Has(s.model)) faults.Add($"upgradable {u.key}: there is no step model \"{s.model}\"");
+        foreach (var o in obstacles)
+            if (!IdleModels.ObstacleKinds.Contains(o.kind)) faults.Add($"there is no obstacle kind \"{o.kind}\"");
         if (upgradables.Count > 0 && upgradables[0].startLevel != nameof(MachineLevel.Upgrade)) faults.Add("the first upgradable must start open (Upgrade)");
         if (!IsPair(nextLevelPad.position)) faults.Add("nextLevelPad needs a position");
         if (nextLevelPad.cost <= 0) faults.Add("nextLevelPad needs a positive cost");
         if (!IsPair(spawn) || floors.Count == 0) return faults;
+        if (faults.Count > 0) return faults;
         var map = WalkableMap();
         var at = new Vector2(spawn[0], spawn[1]);
-        if (!map.IsWalkable(at)) faults.Add("the spawn point is not on the walkable floor");
+        if (!map.IsWalkable(at))
+        {
+            faults.Add("the spawn point is not on the walkable floor");
+            return faults;
+        }
+        foreach (var (name, point) in Pads())
+            foreach (var u in upgradables)
+                foreach (var step in u.steps)
+                    if (Covers(u, step, point)) faults.Add($"{name} lies under a step of {u.key} ({step.model})");
+        // Built steps only add obstacles, so every pad must be reachable with all of them standing.
+        var built = WalkableMap(includeSteps: true);
+        var reach = Reachable(built, at);
+        foreach (var (name, point) in Pads())
+            if (!reach(point)) faults.Add($"{name} cannot be reached from the spawn point once everything is built");
         return faults;
     }
 
+    // Whether the step's model, once built, stands on the middle of the pad at point.
+    private static bool Covers(IdleUpgradableData u, IdleStepData step, Vector2 point)
+    {
+        const float reach = 0.45f;
+        var f = IdleModels.Footprint(step.model);
+        var at = StepPosition(u, step);
+        float a = u.rotation * MathF.PI / 180f;
+        var axisX = new Vector2(MathF.Cos(a), -MathF.Sin(a));
+        var axisZ = new Vector2(-axisX.Y, axisX.X);
+        for (float dx = -reach; dx <= reach + 0.01f; dx += reach)
+            for (float dz = -reach; dz <= reach + 0.01f; dz += reach)
+            {
+                var d = point + new Vector2(dx, dz) - new Vector2(at.X, at.Z);
+                if (MathF.Abs(Vector2.Dot(d, axisX)) <= f.X * 0.5f && MathF.Abs(Vector2.Dot(d, axisZ)) <= f.Y * 0.5f) return true;
+            }
+        return false;
+    }
+
+    private IEnumerable<(string Name, Vector2 Point)> Pads()
+    {
+        foreach (var u in upgradables)
+        {
+            yield return ($"the pad of {u.key}", new Vector2(u.pad[0], u.pad[1]));
+            if (u.pad2 is not null) yield return ($"the second pad of {u.key}", new Vector2(u.pad2[0], u.pad2[1]));
+        }
+        yield return ("the next-level pad", new Vector2(nextLevelPad.position[0], nextLevelPad.position[1]));
+    }
+
+    /// <summary>The points the worker can walk to from <paramref name="from"/>, on a grid finer than his radius.</summary>
+    private Func<Vector2, bool> Reachable(Tallyball.Engine.Navigation.NavMap map, Vector2 from)
+    {
+        const float cell = 0.2f;
+        float minX = floors.Min(f => f.center[0] - f.size[0] / 2), maxX = floors.Max(f => f.center[0] + f.size[0] / 2);
+        float minZ = floors.Min(f => f.center[1] - f.size[1] / 2), maxZ = floors.Max(f => f.center[1] + f.size[1] / 2);
+        int w = (int)MathF.Ceiling((maxX - minX) / cell) + 1, h = (int)MathF.Ceiling((maxZ - minZ) / cell) + 1;
+        var seen = new bool[w, h];
+        Vector2 Centre(int x, int z) => new(minX + x * cell, minZ + z * cell);
+        var queue = new Queue<(int, int)>();
+        int sx = (int)MathF.Round((from.X - minX) / cell), sz = (int)MathF.Round((from.Y - minZ) / cell);
+        seen[sx, sz] = true;
+        queue.Enqueue((sx, sz));
+        while (queue.Count > 0)
+        {
+            var (x, z) = queue.Dequeue();
+            foreach (var (nx, nz) in new[] { (x + 1, z), (x - 1, z), (x, z + 1), (x, z - 1) })
+            {
+                if (nx < 0 || nz < 0 || nx >= w || nz >= h || seen[nx, nz] || !map.IsWalkable(Centre(nx, nz))) continue;
+                seen[nx, nz] = true;
+                queue.Enqueue((nx, nz));
+            }
+        }
+        // A pad counts as reached when the worker can stand somewhere on it.
+        return point =>
+        {
+            for (float dx = -0.4f; dx <= 0.41f; dx += cell)
+                for (float dz = -0.4f; dz <= 0.41f; dz += cell)
+                {
+                    int x = (int)MathF.Round((point.X + dx - minX) / cell), z = (int)MathF.Round((point.Y + dz - minZ) / cell);
+                    if (x >= 0 && z >= 0 && x < w && z < h && seen[x, z]) return true;
+                }
+            return false;
+        };
+    }
+
     /// <summary>The walkable area the floors and obstacles make, for an agent of the worker's radius.</summary>
-    public Tallyball.Engine.Navigation.NavMap WalkableMap(float agentRadius = IdleLevelBuilder.WorkerRadius)
+    public Tallyball.Engine.Navigation.NavMap WalkableMap(bool includeSteps = false, float agentRadius = IdleLevelBuilder.WorkerRadius)
     {
         var floorRects = floors.Select(f => Rect(f.center, f.size, 0f, 0f));
-        var obstacleRects = obstacles.Select(o => Rect(o.center, o.size, o.rotation, o.height));
+        var obstacleRects = obstacles.Select(o => Rect(o.center, o.size, o.rotation, o.height)).ToList();
+        if (includeSteps)
+            foreach (var u in upgradables)
+                foreach (var s in u.steps)
+                {
+                    var f = IdleModels.Footprint(s.model);
+                    var at = StepPosition(u, s);
+                    obstacleRects.Add(Rect([at.X, at.Z], [f.X, f.Y], u.rotation, f.Z));
+                }
         return new Tallyball.Engine.Navigation.NavMap(floorRects, obstacleRects, agentRadius);
+    }
+
+    /// <summary>Where a step's model stands on the level: its offset turned with the object.</summary>
+    public static Vector3 StepPosition(IdleUpgradableData u, IdleStepData s)
+    {
+        var offset = s.offset is { Length: 3 } o ? new Vector3(o[0], o[1], o[2]) : Vector3.Zero;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, u.rotation * MathF.PI / 180f);
+        return new Vector3(u.position[0], 0f, u.position[1]) + Vector3.Transform(offset, turn);
     }
 
     private static Tallyball.Engine.Navigation.NavRect Rect(float[] center, float[] size, float degrees, float height)

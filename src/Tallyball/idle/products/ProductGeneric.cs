@@ -1,0 +1,5 @@
+namespace Idle.Products;
+
+public sealed class ProductGeneric : ProductBase
+{
+}
