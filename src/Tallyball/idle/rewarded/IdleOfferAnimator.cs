@@ -1,19 +1,14 @@
 using System.Numerics;
+using Idle._Truck;
 using Idle.Player;
+using Idle.Products;
+using Idle.UpgradableObjects.Spawners;
+using Tallyball.Idle;
 using QF.Base;
 using Tallyball.Engine;
 using Tallyball.Engine.Tweening;
 
 namespace Idle.RewardedSystem;
-
-/// <summary>Where the sprayed objects come from and go back to: the idle balls and the money notes of the factory's pools.</summary>
-public interface IOfferItems
-{
-    /// <summary>A pooled idle ball or money note, or none when the pool has nothing to lend.</summary>
-    Transform? Take(bool isBall);
-
-    void Return(bool isBall, Transform item);
-}
 
 /// <summary>
 /// Sprays money notes or balls out of a point into the air and flies them onto the worker: each note pays its share
@@ -27,11 +22,8 @@ public sealed class IdleOfferAnimator : Behaviour
     public const int PauseEvery = 9;
     public const int MissingBalls = 5;
     public const float ShrinkFactor = 40f / 100f;
-    public const float BallScale = 2.806751f;
 
     public static IdleOfferAnimator? Instance { get; private set; }
-
-    public static IOfferItems? Items { get; set; }
 
     public Transform? player { get; set; }
 
@@ -65,9 +57,9 @@ public sealed class IdleOfferAnimator : Behaviour
     private System.Collections.IEnumerator AnimationRoutine(bool isBall, float moneyValue)
     {
         _giveMissing = false;
-        var items = new List<Transform>(_ballCount);
+        var items = new List<ProductBase>(_ballCount);
         for (int i = 0; i < _ballCount; i++)
-            if (Items?.Take(isBall) is { } item) items.Add(item);
+            if (Take(isBall) is { } item) items.Add(item);
         items.Reverse();
         int share = _ballCount > 0 ? (int)(moneyValue / _ballCount) : 0;
         for (int i = 0; i < items.Count; i++)
@@ -77,9 +69,21 @@ public sealed class IdleOfferAnimator : Behaviour
         }
     }
 
-    private void Spray(Transform item, bool isBall, int share)
+    // Idle balls from the product pool, money notes from the money pool.
+    private static ProductBase? Take(bool isBall)
     {
+        if (isBall) return ProductSpawner.Instance?.GetProductFromPool(ProductType.IdleBall);
+        if (MoneySpawner.Instance is not { } pool || pool.template is null) return null;
+        var note = pool.Get();
+        note.SceneObject.SetActive(true);
+        return note;
+    }
+
+    private void Spray(ProductBase product, bool isBall, int share)
+    {
+        var item = product.Transform;
         InFlight++;
+        var scale = item.LocalScale;
         if (startParent is not null) item.SetParent(startParent, false);
         item.LocalPosition = Vector3.Zero;
         item.SceneObject.SetActive(true);
@@ -89,25 +93,29 @@ public sealed class IdleOfferAnimator : Behaviour
         var offset = new Vector3(r * MathF.Cos(a), h, r * MathF.Sin(a));
         var angles = new Vector3(GameRandom.Range(0, 180), GameRandom.Range(0, 180), GameRandom.Range(0, 180));
         item.TweenPosition(item.Position + offset, SpraySeconds).SetEase(Ease.OutQuad);
-        item.TweenRotation(angles, SpraySeconds).SetEase(Ease.OutQuad).OnComplete(() => FlyToWorker(item, isBall, share));
+        item.TweenRotation(angles, SpraySeconds).SetEase(Ease.OutQuad).OnComplete(() => FlyToWorker(product, isBall, share, scale));
     }
 
-    private void FlyToWorker(Transform item, bool isBall, int share)
+    private void FlyToWorker(ProductBase product, bool isBall, int share, Vector3 scale)
     {
+        var item = product.Transform;
         if (player is not null) item.SetParent(player, true);
         item.TweenScale(item.LocalScale * ShrinkFactor, SpraySeconds).SetEase(Ease.InSine);
         item.TweenLocalRotation(Quaternion.Identity, SpraySeconds).SetEase(Ease.InSine);
-        item.TweenLocalPosition(Vector3.Zero, FlySeconds).SetEase(Ease.InSine).OnComplete(() => Collect(item, isBall, share));
+        item.TweenLocalPosition(Vector3.Zero, FlySeconds).SetEase(Ease.InSine).OnComplete(() => Collect(product, isBall, share, scale));
     }
 
-    private void Collect(Transform item, bool isBall, int share)
+    private void Collect(ProductBase product, bool isBall, int share, Vector3 scale)
     {
+        var item = product.Transform;
         InFlight--;
         item.KillTweens();
+        // Pooled objects go back at the size they were lent at.
+        item.LocalScale = scale;
         if (!isBall)
         {
             EventManager.Instance?.AddMoney(share);
-            Items?.Return(false, item);
+            product.ReturnToPool();
             return;
         }
         int balls = 1;
@@ -116,13 +124,11 @@ public sealed class IdleOfferAnimator : Behaviour
             _giveMissing = true;
             balls += MissingBalls;
         }
-        IDLEBOX_PENDING(balls);
+        IdleBox.AddBall(balls);
         item.SetParent(null, true);
-        item.LocalScale = new Vector3(BallScale);
-        Items?.Return(true, item);
+        item.LocalScale = scale;
+        product.ReturnToPool();
     }
-
-    private static void IDLEBOX_PENDING(int balls) { }
 
     protected override void Update()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gameplay.Idle.Base;
 using Idle.RewardedSystem;
+using Idle.UpgradableObjects;
+using Idle.UpgradableObjects.Conveyor;
 using Pellor.Tutorial;
 using Tallyball.Core;
 using Tallyball.Engine;
@@ -63,18 +65,36 @@ public static partial class IdleLevelBuilder
     }
 
     /// <summary>
-    /// The object a tutorial step points at: an upgradable's pay pad (by the upgradable's key), else the first object
-    /// of the level with that name.
+    /// The object a tutorial step points at: an upgradable's pay pad (by the upgradable's key), an object inside an
+    /// upgradable ("key/Name"), else the first object of the level with that name.
     /// </summary>
     public static SceneObject? TutorialTarget(IdleLevelParts parts, string name)
     {
         if (parts.Upgradables.TryGetValue(name, out var upgradable))
             return upgradable.triggerArea?.SceneObject ?? upgradable.SceneObject;
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash > 0 && parts.Upgradables.TryGetValue(name[..slash], out var owner))
+            return Find(owner.Transform, name[(slash + 1)..]);
         return Find(parts.Root.Transform, name);
     }
 
-    // The object that finishes the step carries its number; an upgradable already has it from its file.
-    static partial void MarkTutorial(SceneObject target, int index);
+    /// <summary>
+    /// The object that finishes the step carries its number: a transfer pad or a conveyor at (or under) the target.
+    /// An upgradable already has it from its file.
+    /// </summary>
+    private static void MarkTutorial(SceneObject target, int index)
+    {
+        foreach (var transition in target.GetComponentsInChildren<Transition>(includeInactive: true))
+        {
+            transition.isTutorial = true;
+            transition.tutorialIndex = index;
+        }
+        foreach (var conveyor in target.GetComponentsInChildren<ConveyorMachine>(includeInactive: true))
+        {
+            conveyor.isTutorial = true;
+            conveyor.tutorialIndex = index;
+        }
+    }
 
     private static SceneObject? Find(Transform root, string name)
     {
