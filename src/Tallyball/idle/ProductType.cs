@@ -1,6 +1,7 @@
 namespace Tallyball.Idle;
 
-// Stored by value in the saved stock records: never renumber.
+// Stored by value in the saved stock records: never renumber. Level files name the types.
+[System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<ProductType>))]
 public enum ProductType
 {
     Basketball = 0,

@@ -277,6 +277,8 @@ public sealed class IdleMachineData
     public float cycleSeconds = 2f;
     public int stockID;
     public float[] position = [0f, 0f];
+    /// <summary>Where the worker stands to feed it (its transition zone).</summary>
+    public float[]? zone;
 }
 
 /// <summary>A processing line or a feeder belt between two points.</summary>
@@ -301,6 +303,8 @@ public sealed class IdleStockData
     public float[] position = [0f, 0f];
     public int slots = 4;
     public int capacity;
+    /// <summary>Where the worker stands to fill or empty it (its transition zone).</summary>
+    public float[]? zone;
 }
 
 public sealed class IdleTruckData
@@ -309,12 +313,16 @@ public sealed class IdleTruckData
     public float rotation;
     public int slots = 4;
     public int maxLayer = 2;
+    /// <summary>Where the worker stands to load it.</summary>
+    public float[]? zone;
 }
 
 public sealed class IdleMoneyStockData
 {
     public float[] position = [0f, 0f];
     public int slots = 3;
+    /// <summary>Where the worker stands to collect.</summary>
+    public float[]? zone;
 }
 
 /// <summary>A placeholder where a rewarded spot may appear: "Ginger", "PileOfMoney" or "SkinUpgrade".</summary>
