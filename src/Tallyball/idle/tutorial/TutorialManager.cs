@@ -61,15 +61,25 @@ public sealed class TutorialManager : Behaviour, IIdleTutorial
         if (ReferenceEquals(IdleTutorial.Current, this)) IdleTutorial.Current = null;
     }
 
-    protected override void OnEnable() => EventManager.IdleStateEvent += OnIdleState;
+    protected override void OnEnable()
+    {
+        EventManager.IdleStateEvent += OnIdleState;
+        EventManager.OnIdleLevelStarted += OnFactoryOpened;
+    }
 
-    protected override void OnDisable() => EventManager.IdleStateEvent -= OnIdleState;
+    protected override void OnDisable()
+    {
+        EventManager.IdleStateEvent -= OnIdleState;
+        EventManager.OnIdleLevelStarted -= OnFactoryOpened;
+    }
 
-    protected override void Start()
+    protected override void Start() => CollectSteps();
+
+    // The record was published at the first frame, while the factory was still hidden behind the runner.
+    private void OnFactoryOpened()
     {
         CollectSteps();
-        // The record may have been published before the steps were known.
-        if (IdleStateSaver.Instance is { } saver && !saver.GetTutorialStatusIsCompleted()) OnIdleState(saver.idleState);
+        if (IdleStateSaver.Instance is { } saver) OnIdleState(saver.idleState);
     }
 
     /// <summary>Takes the steps of the level now shown: the first ones by their index, the last step appended.</summary>
@@ -84,7 +94,10 @@ public sealed class TutorialManager : Behaviour, IIdleTutorial
 
     private void OnIdleState(IdleState state)
     {
-        if (IdleManager.LevelLoopAmount > 0) return;
+        // Only while the factory is on screen: the game scene is built again for every runner level, and a hidden
+        // factory must not report the tutorial as started each time.
+        if (IdleManager.Instance is not { IdleLevelActive: true } || IdleManager.LevelLoopAmount > 0) return;
+        if (allSteps.Count == 0 || !IsAlive(allSteps[0])) CollectSteps();
         int index = state.currentTutorialIndex;
         if (index < 0 || index >= allSteps.Count) return;
         TriggerStep(index);
