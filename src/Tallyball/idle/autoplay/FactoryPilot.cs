@@ -39,6 +39,9 @@ public sealed class FactoryPilot : Behaviour
     private readonly HashSet<RWBase> spotsSeen = new();
 
     private bool holding;
+    private readonly FloorMap map = new();
+    private List<Vector2>? path;
+    private string lastKind = "";
     private Button? pressed;
     private (Vector3 At, string Kind, Component? Source)? goal;
     private float dwell;
@@ -241,14 +244,22 @@ public sealed class FactoryPilot : Behaviour
         if (goal is null || (atGoalFor >= dwell) || goalFor > 25f) Choose(worker.Transform.Position);
         if (goal is not { } target) return;
 
-        var delta = target.At - worker.Transform.Position;
-        var flat = new Vector2(delta.X, delta.Z);
-        if (flat.Length() <= ArrivalDistance)
+        var here = new Vector2(worker.Transform.Position.X, worker.Transform.Position.Z);
+        var end = new Vector2(target.At.X, target.At.Z);
+        if (Vector2.Distance(here, end) <= ArrivalDistance)
         {
             atGoalFor += Time.DeltaTime;
             Release();
             return;
         }
+        if (path is null && IdleManager.Instance?.currentLevel is { } level)
+        {
+            // The floor changes as machines are built: look again for every walk.
+            map.Build(level.SceneObject, Tallyball.Scenes.Idle.IdleLayers.Floor, Tallyball.Scenes.Idle.IdleLayers.Obstacle, 0.45f);
+            path = map.Path(here, end);
+        }
+        while (path is { Count: > 1 } && Vector2.Distance(here, path[0]) < 0.3f) path.RemoveAt(0);
+        var flat = (path is { Count: > 0 } ? path[0] : end) - here;
         // Walking but not getting closer: step aside for a moment.
         float moved = Vector3.Distance(worker.Transform.Position, lastPosition);
         lastPosition = worker.Transform.Position;
@@ -263,6 +274,7 @@ public sealed class FactoryPilot : Behaviour
                 var side = new Vector2(-flat.Y, flat.X);
                 sidestep = Vector2.Normalize(random.NextDouble() < 0.5 ? side : -side);
                 tally.Sidesteps++;
+                path = null;
             }
         }
         else stuckFor = 0f;
@@ -315,35 +327,81 @@ public sealed class FactoryPilot : Behaviour
                 return;
             }
         }
-        var zones = places.Where(p => p.Kind.EndsWith("Zone", StringComparison.Ordinal)).ToList();
-        if (zones.Count == 0) return;
-        for (int tries = 0; tries < zones.Count; tries++)
+        // The production chain: products on the worker go to the truck, made products are picked up, balls go
+        // into the machines, and the money waiting in the holder is collected.
+        if (Carried() > 0 && Zone("TruckZone", z => TruckWaiting()) is { } truck)
         {
-            var zone = zones[zoneTurn++ % zones.Count];
-            if (!Worth(zone.Kind)) continue;
-            Set(zone.At, zone.Kind, zone.Source, ZoneDwell);
+            Set(truck.At, truck.Kind, truck.Source, ZoneDwell);
             return;
         }
+        if (Zone("CollectZone", _ => HasMoneyWaiting()) is { } collect)
+        {
+            Set(collect.At, collect.Kind, collect.Source, ZoneDwell);
+            return;
+        }
+        // Balls are the raw material: every other walk feeds a machine while the box has some.
+        if (BallsInBox() > 0 && lastKind != "FeedZone" && Zone("FeedZone", _ => true) is { } first)
+        {
+            Set(first.At, first.Kind, first.Source, ZoneDwell * 1.5f);
+            return;
+        }
+        if (Zone("TakeZone", z => z is not null && ItemsAt(z)) is { } take)
+        {
+            Set(take.At, take.Kind, take.Source, ZoneDwell);
+            return;
+        }
+        if (BallsInBox() > 0 && Zone("FeedZone", _ => true) is { } feed)
+        {
+            Set(feed.At, feed.Kind, feed.Source, ZoneDwell * 1.5f);
+            return;
+        }
+        if (Carried() > 0 && Zone("TruckZone", _ => true) is { } wait)
+        {
+            Set(wait.At, wait.Kind, wait.Source, ZoneDwell);
+            return;
+        }
+        var zones = places.Where(p => p.Kind.EndsWith("Zone", StringComparison.Ordinal)).ToList();
+        if (zones.Count == 0) return;
         var any = zones[zoneTurn++ % zones.Count];
         Set(any.At, any.Kind, any.Source, ZoneDwell);
-        _ = from;
     }
+
+    /// <summary>The next zone of <paramref name="kind"/> in turn that passes <paramref name="worth"/>.</summary>
+    private (Vector3 At, string Kind, Component Source)? Zone(string kind, Func<Transition?, bool> worth)
+    {
+        var zones = places.Where(p => p.Kind == kind).ToList();
+        for (int i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[(zoneTurn + i) % zones.Count];
+            if (worth(zone.Source as Transition))
+            {
+                zoneTurn++;
+                return zone;
+            }
+        }
+        return null;
+    }
+
+    // Products standing in the holder a zone hands out from.
+    private static bool ItemsAt(Transition zone)
+    {
+        if (zone.senderObj is not { } holder) return false;
+        foreach (var product in holder.GetComponentsInChildren<global::Idle.Products.ProductBase>())
+            if (product.SceneObject.ActiveInHierarchy) return true;
+        return false;
+    }
+
+    // The truck stands at the dock (not driving off or back).
+    private static bool TruckWaiting() => FindObjectOfType<global::Idle._Truck.Truck>() is { IsBoarding: true };
 
     private void Set(Vector3 at, string kind, Component source, float seconds)
     {
         goal = (at, kind, source);
+        path = null;
+        lastKind = kind;
         dwell = seconds;
         tally.Count("walk:" + kind);
     }
-
-    // A zone is worth a visit when there is something to bring to it or take from it.
-    private bool Worth(string kind) => kind switch
-    {
-        "FeedZone" => BallsInBox() > 0 || Carried() > 0,
-        "TruckZone" => Carried() > 0,
-        "CollectZone" => HasMoneyWaiting(),
-        _ => true,
-    };
 
     private static Vector3 Floor(Vector3 at) => new(at.X, 0f, at.Z);
 
@@ -354,6 +412,8 @@ public sealed class FactoryPilot : Behaviour
         var level = IdleManager.Instance?.currentLevel;
         if (level is null) return;
         foreach (var zone in level.GetComponentsInChildren<Transition>())
+            places.Add((zone.Transform.Position, zone.SceneObject.Name, zone));
+        foreach (var zone in level.GetComponentsInChildren<global::Idle._Truck.MoneyTransitor>())
             places.Add((zone.Transform.Position, zone.SceneObject.Name, zone));
     }
 
