@@ -274,7 +274,11 @@ public sealed class FactoryPilot : Behaviour
                 var side = new Vector2(-flat.Y, flat.X);
                 sidestep = Vector2.Normalize(random.NextDouble() < 0.5 ? side : -side);
                 tally.Sidesteps++;
+                PlatformLog.Info(LogTag, $"stuck at {here} on the way to {goal?.Kind} at {end} (next corner {(path is { Count: > 0 } ? path[0] : end)})");
                 path = null;
+                // A press the stick never saw (something lay over it then) is lifted and made anew.
+                Release();
+                return;
             }
         }
         else stuckFor = 0f;

@@ -63,9 +63,14 @@ public sealed class FloorMap
             for (int x = 0; x < width; x++)
             {
                 var p = CentreOf(x, y);
-                free[y * width + x] = Inside(floors, p, -girth) && !Inside(solids, p, 0f);
+                // On the floor with room all round (the room may lie on the next slab), and clear of every solid.
+                free[y * width + x] = OnFloor(p, girth) && !Inside(solids, p, 0f);
             }
     }
+
+    private bool OnFloor(Vector2 p, float girth) =>
+        Inside(floors, p, 0f) && Inside(floors, p + new Vector2(girth, 0f), 0f) && Inside(floors, p - new Vector2(girth, 0f), 0f)
+        && Inside(floors, p + new Vector2(0f, girth), 0f) && Inside(floors, p - new Vector2(0f, girth), 0f);
 
     private static bool Inside(List<(Matrix4x4 ToLocal, Vector3 Half)> boxes, Vector2 at, float grow)
     {

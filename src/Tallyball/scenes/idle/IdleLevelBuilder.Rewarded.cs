@@ -31,9 +31,13 @@ public static partial class IdleLevelBuilder
             var obj = new SceneObject("RewardedPlaceholder " + data.type + " " + i, holder.Transform);
             obj.Transform.LocalPosition = Flat(data.position);
             obj.AddComponent(new RewardedPlaceholder { path = data.path, _rewardedType = type, ID = data.id, oneTimeRW = data.oneTimeRW });
-            if (data.upgradable is { } key && parts.Upgradables.TryGetValue(key, out var upgradable)
-                && upgradable.SceneObject.GetComponent<RewardedTriggerDefiner>() is null)
-                upgradable.SceneObject.AddComponent(new RewardedTriggerDefiner { type = type, id = data.id, triggerStart = data.triggerStart });
+            var askers = data.upgradables.Prepend(data.upgradable).OfType<string>();
+            foreach (var key in askers)
+            {
+                // One asker per object: the object finds a single one beside it.
+                if (!parts.Upgradables.TryGetValue(key, out var upgradable) || upgradable.SceneObject.GetComponent<RewardedTriggerDefiner>() is not null) continue;
+                upgradable.SceneObject.AddComponent(new RewardedTriggerDefiner { type = type, id = data.id, triggerStart = data.triggerStart && key == data.upgradable });
+            }
         }
     }
 
@@ -117,7 +121,8 @@ public static partial class IdleLevelBuilder
             if (!Enum.TryParse<IdleRewardedType>(spot.type, out _)) faults.Add($"rewarded spot type \"{spot.type}\" is not Ginger, PileOfMoney or SkinUpgrade");
             if (spot.path.Length == 0) faults.Add("a rewarded spot needs the path of its template");
             if (!IdleLevelFile.IsPair(spot.position)) faults.Add($"rewarded spot {spot.path} needs a position");
-            if (spot.upgradable is { } key && !keys.Contains(key)) faults.Add($"rewarded spot {spot.path}: no upgradable \"{key}\"");
+            foreach (var key in spot.upgradables.Prepend(spot.upgradable).OfType<string>())
+                if (!keys.Contains(key)) faults.Add($"rewarded spot {spot.path}: no upgradable \"{key}\"");
         }
         var indices = file.tutorialTargets.Select(t => t.index).ToList();
         if (indices.Count > 0 && !indices.Order().SequenceEqual(Enumerable.Range(0, TutorialSteps)))

@@ -335,6 +335,8 @@ public sealed class IdleRewardedSpotData
     public float[] position = [0f, 0f];
     /// <summary>The upgradable (by key) whose upgrades ask for spots of this type, or none.</summary>
     public string? upgradable;
+    /// <summary>More upgradables that ask for spots of this type.</summary>
+    public List<string> upgradables = new();
     /// <summary>The upgradable also asks once when the level opens.</summary>
     public bool triggerStart;
 }

@@ -64,7 +64,8 @@ public sealed class FactoryEndToEndTests : IDisposable
         var pilot = ScreenPilot.Create(frame, 9, player);
         pilot.PressesDone = false;
         var factory = FactoryPilot.Create(frame, 9);
-        factory.VisitSeconds = new System.Numerics.Vector2(50f, 110f);
+        factory.VisitSeconds = new System.Numerics.Vector2(100f, 200f);
+        factory.WatchChance = 0.75f;
 
         var met = new HashSet<string>(StringComparer.Ordinal);
         int lastLevel = -1, idleLevelChanges = 0, lastIdleTotal = IdleManager.TotalLevelID;
@@ -87,6 +88,7 @@ public sealed class FactoryEndToEndTests : IDisposable
             Note(met);
         }
         output.WriteLine($"factory: {factory.Tally}");
+        foreach (var line in boot.Log.Lines.Where(l => l.Tag == FactoryPilot.LogTag && l.Message.StartsWith("stuck", StringComparison.Ordinal)).Take(20)) output.WriteLine(line.Message);
         output.WriteLine($"screens: {pilot.Tally}");
         output.WriteLine($"idle level {IdleManager.CurrentLevelID} (loop {IdleManager.LevelLoopAmount}), {idleLevelChanges} changes, met {string.Join(", ", met.Order())}");
 
