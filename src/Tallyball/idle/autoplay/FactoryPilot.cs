@@ -60,6 +60,10 @@ public sealed class FactoryPilot : Behaviour
     private bool investorAnswered;
     private bool investorTap;
     private IdleManager? visit;
+    private bool untilEmpty;
+
+    /// <summary>How often a visit lasts until the ball box is empty (at most twice the longest visit).</summary>
+    public float UntilEmptyChance { get; set; } = 0.3f;
 
     /// <summary>Game seconds a visit lasts at least before Done is pressed (the box running empty ends it sooner).</summary>
     public Vector2 VisitSeconds { get; set; } = new(60f, 150f);
@@ -109,6 +113,9 @@ public sealed class FactoryPilot : Behaviour
             visit = manager;
             inFactory = 0f;
             budget = VisitSeconds.X + (float)random.NextDouble() * (VisitSeconds.Y - VisitSeconds.X);
+            // Now and then a visit lasts until every ball of the box has gone into the machines.
+            untilEmpty = random.NextDouble() < UntilEmptyChance;
+            if (untilEmpty) budget = VisitSeconds.Y * 2f;
             goal = null;
             spotsSeen.Clear();
             tally.Visits++;
@@ -232,6 +239,7 @@ public sealed class FactoryPilot : Behaviour
         bool boxEmpty = BallsInBox() == 0 && Carried() == 0;
         if (inFactory >= budget) return done.button;
         if (boxEmpty && inFactory > 20f && AffordablePad() is null && !HasMoneyWaiting()) return done.button;
+        _ = untilEmpty;
         return null;
     }
 
@@ -325,7 +333,8 @@ public sealed class FactoryPilot : Behaviour
         foreach (var spot in FindObjectsOfType<RWBase>())
         {
             if (!spotsSeen.Add(spot)) continue;
-            if (random.NextDouble() < 0.5)
+            // A spot is worth the walk as often as its offer is worth the advert.
+            if (random.NextDouble() < WatchChance)
             {
                 Set(spot.Transform.Position, "spot", spot, 1.5f);
                 return;

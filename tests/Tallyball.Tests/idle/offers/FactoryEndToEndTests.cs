@@ -31,7 +31,7 @@ namespace Tallyball.Tests.Idle.Offers;
 public sealed class FactoryEndToEndTests : IDisposable
 {
     private const int Levels = 30;
-    private const float StallSeconds = 600f;
+    private const float StallSeconds = 900f;
     private readonly BootWorld boot;
     private readonly ITestOutputHelper output;
 
