@@ -7,9 +7,37 @@ if (args.Contains("--soak"))
 {
     var soak = SoakBench.Run();
     Console.WriteLine($"soak: {soak.Levels} levels ({soak.Runs} runs, {soak.Lost} lost) in {soak.Seconds:F0} s, no exception");
-    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal within 10 %)");
+    Console.WriteLine($"soak: managed memory {soak.CheckpointMb:F1} MB after level 50, {soak.EndMb:F1} MB after level {soak.Levels} ({soak.Growth:+0.0%;-0.0%}; goal: growth of at most 10 %)");
     Console.WriteLine($"soak: presses {soak.Presses}");
-    return Math.Abs(soak.Growth) <= 0.10 ? 0 : 1;
+    return soak.WithinGoal ? 0 : 1;
+}
+
+// Pictures of the idle production loop, for the docs: `-- --idle-shots FOLDER [--wide]` under a display.
+int shotsAt = Array.IndexOf(args, "--idle-shots");
+if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+{
+    // One window per process: the last floor's picture is its own run (`--later`).
+    bool wide = args.Contains("--wide");
+    var (w, h, suffix) = wide ? (960, 540, "-wide") : (540, 960, "");
+    return args.Contains("--later") ? IdleShots.LaterLevel(args[shotsAt + 1], w, h, suffix) : IdleShots.Run(args[shotsAt + 1], w, h, suffix);
+}
+
+// Only the idle production rows: `-- --production`.
+if (args.Contains("--production"))
+{
+    var p = ProductionBench.Frame();
+    Console.WriteLine($"idle: frame with {p.Lying} items lying and {p.Moving} on the belt: median {p.MedianMs:F3} ms, {p.MedianBytes:F1} B");
+    string folder = Path.Combine(Path.GetTempPath(), "tallyball-bench-stocks-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        var s = ProductionBench.SaveAfterChange(folder);
+        Console.WriteLine($"idle: saving every stock ({s.Stocks}) after one change: median {s.StockMicroseconds:F0} us; money holder {s.MoneyMicroseconds:F0} us");
+    }
+    finally
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+    return 0;
 }
 
 var frame = FrameBench.Run(behaviours: 1000, tweens: 1000, routines: 500, frames: 2000);
@@ -21,6 +49,9 @@ try
 {
     double rate = StoreBench.SetIntPerSecond(storeFolder, 20_000);
     rows.Add(("store: write-through set-int calls per second", $"{rate:N0}", ">= 10,000"));
+    Directory.CreateDirectory(Path.Combine(storeFolder, "locked"));
+    double locked = StoreBench.LongestSetUnderLockMs(Path.Combine(storeFolder, "locked"), 1_000);
+    rows.Add(("store: longest set-int while another program locks the file", $"{locked:F1} ms", "<= 50 ms"));
 }
 finally
 {
@@ -50,6 +81,26 @@ rows.Add(("runner: level-end drain, 300 loose balls with physics (median)", $"{d
 // What is left is the physics bodies the loose balls join the world with, and their new contacts.
 rows.Add(("runner: managed allocation per frame, level-end drain (median)", $"{drain.MedianBytes:F1} B", "-"));
 rows.Add(("runner: background level load, main-thread time", $"{RunnerBench.TemplateLoadMainThreadMs("Level23 PP"):F2} ms", "<= 20 ms"));
+
+var idle = IdleBench.WalkingFrame();
+rows.Add(($"idle: frame, worker walking by the joystick, {idle.Level} all built (median)", $"{idle.MedianMs:F3} ms", "<= 0.5 ms"));
+rows.Add(("idle: managed allocation per steady frame, worker walking (median)", $"{idle.MedianBytes:F1} B", "0 B"));
+rows.Add(("idle: one worker path step on the largest walkable area", $"{IdleBench.PathStepMicroseconds():F2} us", "-"));
+
+var production = ProductionBench.Frame();
+rows.Add(($"idle: frame with {production.Lying} items lying in holders and {production.Moving} on the belt (median)", $"{production.MedianMs:F3} ms", "<= 1 ms"));
+rows.Add(("idle: managed allocation per steady production frame", $"{production.MedianBytes:F1} B", "0 B"));
+string stockFolder = Path.Combine(Path.GetTempPath(), "tallyball-bench-stocks-" + Guid.NewGuid().ToString("N"));
+try
+{
+    var save = ProductionBench.SaveAfterChange(stockFolder);
+    rows.Add(($"idle: saving every stock ({save.Stocks} stocks) after one change (median)", $"{save.StockMicroseconds:F0} us", "-"));
+    rows.Add(("idle: saving the money holder after one change (median)", $"{save.MoneyMicroseconds:F0} us", "-"));
+}
+finally
+{
+    try { Directory.Delete(stockFolder, recursive: true); } catch (IOException) { }
+}
 
 var draw = DrawBench.Run(out var drawSkipped);
 if (draw is { } d)

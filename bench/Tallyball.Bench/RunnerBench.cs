@@ -98,6 +98,8 @@ public static class RunnerBench
         public void OpenWinPanelRun() { }
         public void OpenFailPanelRun() { }
         public void ProgressionPanelInit() { }
+        public bool SubscribeFailPanel(Action<bool> handler) => false;
+        public void UnsubscribeFailPanel(Action<bool> handler) { }
     }
 
     private static void Run(GameHost host, Func<bool> until, float seconds)

@@ -21,7 +21,13 @@ public static class SoakBench
     public readonly record struct Result(int Levels, int Runs, int Lost, double CheckpointMb, double EndMb, double Seconds, string Presses)
     {
         public double Growth => EndMb / CheckpointMb - 1.0;
+
+        /// <summary>Memory may fall as much as it likes; only growth past <see cref="MaxGrowth"/> fails the soak.</summary>
+        public bool WithinGoal => EndMb <= CheckpointMb * (1.0 + MaxGrowth);
     }
+
+    /// <summary>Largest growth of managed memory from the checkpoint to the end that still passes.</summary>
+    public const double MaxGrowth = 0.10;
 
     public static Result Run(int levels = 300, int checkpoint = 50)
     {
@@ -34,7 +40,7 @@ public static class SoakBench
             using var world = new TestWorld();
             ThrumLocal.Folder = folder;
             PlatformServices.UseLocal(folder, new ServiceSettings());
-            GameScenes.Register(world.Host, GameScene.Build);
+            GameScenes.Register(world.Host, GameScene.Build, GameScene.CreateLoader);
             world.Host.LoadScene(world.Host.GetSceneDefinition(GameScenes.BootIndex));
             var frame = world.ScriptedInput.Frame;
             var player = AutoPlayer.Create(frame);

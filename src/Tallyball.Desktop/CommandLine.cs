@@ -52,6 +52,8 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, arg, out var dir, out error)) return false;
+                    // A blank folder would silently fall back to the user data folder.
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder, not a blank value.", out error);
                     options = options with { DataDir = dir };
                     break;
                 default:

@@ -3,30 +3,33 @@ using Tallyball.Engine.Storage;
 
 namespace Tallyball.Desktop;
 
-/// <summary>What a run keeps open around its game loop: the data folder, the preference store in it and the log file.</summary>
+/// <summary>What a run keeps open around its game loop: the data folder's lock, the preference store in it and the log file.</summary>
 public sealed class DesktopSession : IDisposable
 {
+    private readonly DataFolderLock folderLock;
     private readonly IPreferenceStore store;
     private readonly RotatingFileLogSink log;
 
-    private DesktopSession(string folder, IPreferenceStore store, RotatingFileLogSink log)
+    private DesktopSession(string folder, DataFolderLock folderLock, IPreferenceStore store, RotatingFileLogSink log)
     {
         DataFolderPath = folder;
+        this.folderLock = folderLock;
         this.store = store;
         this.log = log;
     }
 
     public string DataFolderPath { get; }
 
-    /// <summary>Opens the session; null with the reason written to <paramref name="error"/> when the data folder cannot be used.</summary>
+    /// <summary>Opens the session; null with the reason written to <paramref name="error"/> when the data folder cannot be used or another game runs in it.</summary>
     public static DesktopSession? Open(LaunchOptions options, TextWriter error)
     {
         if (!TryResolveFolder(options, error, out var folder)) return null;
+        if (DataFolderLock.TryAcquire(folder, error) is not { } folderLock) return null;
         var log = RotatingFileLogSink.ForDataFolder(folder);
         PlatformLog.AddSink(log);
         var store = Preferences.UseFileStore(folder);
         PlatformLog.Info("Desktop", $"Data folder: {folder}");
-        return new DesktopSession(folder, store, log);
+        return new DesktopSession(folder, folderLock, store, log);
     }
 
     /// <summary>The data folder from --data-dir, the environment or the system, created when missing.</summary>
@@ -51,5 +54,6 @@ public sealed class DesktopSession : IDisposable
         (store as IDisposable)?.Dispose();
         PlatformLog.RemoveSink(log);
         log.Dispose();
+        folderLock.Dispose();
     }
 }

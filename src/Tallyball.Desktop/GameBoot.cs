@@ -3,7 +3,6 @@ using Tallyball.Desktop.Showcase;
 using Tallyball.Engine;
 using Tallyball.Engine.Input;
 using Tallyball.Engine.Storage;
-using Tallyball.Platform;
 using Tallyball.Runner.Autoplay;
 using Tallyball.Scenes;
 using Tallyball.Screens.Autoplay;
@@ -26,8 +25,8 @@ public static class GameBoot
             ShowcaseCanvas.Build();
             return;
         }
-        PlatformServices.UseLocal(DataFolder.Resolve(), null);
-        GameScenes.Start(host, GameScene.Build);
+        CompositionRoot.InstallPlatform(DataFolder.Resolve());
+        GameScenes.Start(host, GameScene.Build, GameScene.CreateLoader);
         if (!options.Autoplay) return;
         var pointer = AutoplayPointer(host);
         var player = AutoPlayer.Create(pointer);

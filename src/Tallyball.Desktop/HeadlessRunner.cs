@@ -8,7 +8,7 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var host = new GameHost(new GameHostOptions { Seed = options.Seed });
+        using var host = new GameHost(new GameHostOptions { Seed = options.Seed, FixedBackgroundCompletion = true });
         GameBoot.Build(host, options);
 
         using var stop = new CancellationTokenSource();
@@ -33,7 +33,7 @@ public static class HeadlessRunner
         output.WriteLine($"Headless run: {frames} frames, {Time.TimeSinceStart:0.00} s of game time, seed {options.Seed}.");
         if (host.FailureCount > 0)
         {
-            output.WriteLine($"{host.FailureCount} behaviour hook(s) failed; see the log above.");
+            output.WriteLine($"{host.FailureCount} behaviour hook(s) or scene build(s) failed; see the log above.");
             return 1;
         }
         return 0;

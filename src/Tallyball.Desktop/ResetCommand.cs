@@ -11,6 +11,9 @@ public static class ResetCommand
     public static bool Run(LaunchOptions options, TextReader input, TextWriter output)
     {
         if (!DesktopSession.TryResolveFolder(options, output, out var folder)) return false;
+        // Never delete progress under a game that is still playing from it.
+        using var folderLock = DataFolderLock.TryAcquire(folder, output);
+        if (folderLock is null) return false;
         var present = StoreFiles.Select(f => Path.Combine(folder, f)).Where(File.Exists).ToList();
         if (present.Count == 0)
         {

@@ -55,6 +55,7 @@ public static class WindowRunner
         var world = RenderWorld.For(host);
         var renderer = host.AddSystem(new RaylibRenderer(world, fonts));
         renderer.AddOverlay(new CanvasOverlay(ui, renderer.Text));
+        renderer.AddOverlay(new StorageNoticeOverlay());
         host.AddSystem(new RaylibAudio(AudioSystem.For(host)));
         GameBoot.Build(host, options);
 

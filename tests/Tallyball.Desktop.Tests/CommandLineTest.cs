@@ -21,6 +21,7 @@ public class CommandLineTest
     [InlineData("--frames needs a whole number above 0, not 'ten'", "--frames", "ten")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--data-dir needs a folder, not a blank value", "--data-dir", "   ")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     public void ABadCommandLineSaysWhatIsWrong(string message, params string[] args)
     {

@@ -18,6 +18,21 @@ public sealed class ProgramTest : IDisposable
     }
 
     [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysItIsInUseAndExitsWithOne()
+    {
+        using (var held = DataFolderLock.TryAcquire(folder, TextWriter.Null))
+        {
+            Assert.NotNull(held);
+            var (code, output) = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+            Assert.Equal(1, code);
+            Assert.Contains("is in use by another Tallyball", output);
+            Assert.False(File.Exists(Path.Combine(folder, "prefs.db")), "the second game touched nothing");
+        }
+
+        Assert.Equal(0, DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", folder]).ExitCode);
+    }
+
+    [Fact]
     public void ABadFlagPrintsTheUsageAndExitsWithTwo()
     {
         var (code, output) = DesktopProcess.Run(["--frames", "-1"]);

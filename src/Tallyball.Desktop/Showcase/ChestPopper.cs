@@ -1,6 +1,7 @@
 using Tallyball.Engine;
 using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
+using Tallyball.Scenes.Content;
 
 namespace Tallyball.Desktop.Showcase;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tallyball.Engine;
 using Tallyball.Engine.Audio;
 using Tallyball.Engine.Rendering;
+using Tallyball.Scenes.Content;
 using static Tallyball.Desktop.Showcase.ShowcasePalette;
 
 namespace Tallyball.Desktop.Showcase;

@@ -45,6 +45,7 @@ public sealed partial class GameHost
         if (definition.Prepare is { } prepare)
         {
             var progress = new Progress(op);
+            op.due = BackgroundDue.FromNow();
             op.preparation = Task.Run(() => prepare(progress));
         }
         return Queue(op);
@@ -105,6 +106,8 @@ public sealed partial class GameHost
         catch (Exception ex)
         {
             if (Strict) throw;
+            // Counted as a failure, so a run that never showed its scene does not end as a success.
+            FailureCount++;
             PlatformLog.Error("Engine", $"Scene {definition.Name} failed to build: {ex}");
         }
         finally

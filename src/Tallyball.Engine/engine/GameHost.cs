@@ -25,6 +25,7 @@ public sealed partial class GameHost : IDisposable
         options ??= new GameHostOptions();
         current?.Dispose();
         Strict = options.Strict;
+        FixedBackgroundCompletion = options.FixedBackgroundCompletion;
         Time.Reset();
         TweenManager.Reset();
         Input.Input.Reset();
@@ -43,6 +44,9 @@ public sealed partial class GameHost : IDisposable
     internal static GameHost Require() => current ?? throw new InvalidOperationException("No GameHost is running; create one before making scene objects.");
 
     public bool Strict { get; set; }
+
+    /// <summary>Background results land on a frame fixed by game time (see <see cref="BackgroundDue"/>).</summary>
+    public bool FixedBackgroundCompletion { get; }
 
     public Scene ActiveScene { get; private set; }
 

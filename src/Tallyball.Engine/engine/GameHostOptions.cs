@@ -8,4 +8,10 @@ public sealed record GameHostOptions
 
     /// <summary>When set, an exception in a hook propagates out of <see cref="GameHost.Tick"/> instead of being logged.</summary>
     public bool Strict { get; init; }
+
+    /// <summary>
+    /// When set, background results are taken up on a frame fixed by game time (see <see cref="BackgroundDue"/>)
+    /// rather than on whichever frame finds them ready, so a seeded run repeats exactly. For headless runs.
+    /// </summary>
+    public bool FixedBackgroundCompletion { get; init; }
 }

@@ -8,6 +8,7 @@ public sealed class SceneLoadOperation : IYieldInstruction
 {
     private volatile float prepareProgress;
     internal Task? preparation;
+    internal BackgroundDue due;
 
     internal SceneLoadOperation(SceneDefinition definition) => Definition = definition;
 
@@ -30,7 +31,7 @@ public sealed class SceneLoadOperation : IYieldInstruction
     /// <summary>Raised on the game thread when the load is done.</summary>
     public event Action<SceneLoadOperation>? Completed;
 
-    internal bool Prepared => preparation is null || preparation.IsCompleted;
+    internal bool Prepared => preparation is null || due.IsDone(preparation);
 
     internal void ReportPrepare(float value) => prepareProgress = Math.Clamp(value, 0f, 1f);
 

@@ -11,6 +11,9 @@ public static class Preferences
 {
     private static IPreferenceStore current = new MemoryPreferenceStore();
 
+    /// <summary>What the window shows when the store file could not be opened.</summary>
+    public const string MemoryFallbackNotice = "Progress is not being saved: the save file cannot be opened. It was left untouched; see logs/tallyball.log.";
+
     /// <summary>The store every call below goes to.</summary>
     public static IPreferenceStore Current
     {
@@ -19,9 +22,9 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Opens the SQLite store in <paramref name="dataFolder"/> and makes it current. When no file can be
-    /// used at all (a read-only or full disk), logs an error and uses an in-memory store, so the game still
-    /// starts. The caller owns the returned store and disposes it at shutdown.
+    /// Opens the SQLite store in <paramref name="dataFolder"/> and makes it current. When the file cannot be
+    /// opened (no permission, a locked or read-only folder, a full disk) it is left alone: an error is logged,
+    /// <see cref="StorageNotice"/> says so, and an in-memory store is used, so the game still starts. The caller owns the returned store and disposes it at shutdown.
     /// </summary>
     public static IPreferenceStore UseFileStore(string dataFolder)
     {
@@ -32,7 +35,9 @@ public static class Preferences
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Error(SqlitePreferenceStore.LogTag, $"No preference store can be opened in {dataFolder}: {e.Message}. Progress is kept in memory only and is lost when the game closes.");
+            var file = Path.Combine(dataFolder, SqlitePreferenceStore.FileName);
+            PlatformLog.Error(SqlitePreferenceStore.LogTag, $"The preference store {file} cannot be opened ({e.Message}); it is left exactly as it is. Progress is kept in memory only and is lost when the game closes.");
+            StorageNotice.Set(MemoryFallbackNotice);
             store = new MemoryPreferenceStore();
         }
         Current = store;

@@ -6,9 +6,7 @@ namespace Tallyball.Engine.Storage;
 /// <summary>Opens and checks the store's SQLite file.</summary>
 internal static class StoreFile
 {
-    private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
@@ -24,7 +22,11 @@ internal static class StoreFile
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection keeps the file open after Dispose, which blocks renaming it aside.
             Pooling = false,
+            // Opening waits a little for another program's lock, never the 30 s default; writes wait far less.
+            DefaultTimeout = 2,
         };
+        // A folder is never a store; anything else SQLite cannot open (permissions, a locked or odd folder) is left alone.
+        if (Directory.Exists(path)) throw new StoreDamagedException("a folder stands where the file should be");
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -35,7 +37,10 @@ internal static class StoreFile
                 throw new StoreDamagedException($"integrity check failed: {check}");
             // A table of another shape (a foreign file that happens to use the name) fails here.
             if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") != "0")
-                Execute(connection, "SELECT key, type, value FROM prefs LIMIT 0");
+            {
+                try { Execute(connection, "SELECT key, type, value FROM prefs LIMIT 0"); }
+                catch (SqliteException e) { throw new StoreDamagedException($"its prefs table is not a store's ({e.Message})", null, e); }
+            }
 
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -44,7 +49,7 @@ internal static class StoreFile
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
             return connection;
         }
-        catch (Exception e) when (IsDamage(e) && (File.Exists(path) || Directory.Exists(path)))
+        catch (Exception e) when (IsDamage(e) && File.Exists(path))
         {
             // SQLite deletes the WAL when the last connection closes; keep what it held for the set-aside copy.
             var companions = StoreFileRecovery.ReadCompanions(path);
@@ -58,11 +63,14 @@ internal static class StoreFile
         }
     }
 
-    /// <summary>True when the failure means the file itself is bad, not that it is busy or the disk is.</summary>
+    /// <summary>
+    /// True only when SQLite read the file and found it corrupt or not a database. A file it cannot open at all
+    /// (no permission, a folder that refuses the journal, a lock) may hold a player's whole progress: never damage.
+    /// </summary>
     private static bool IsDamage(Exception e) => e switch
     {
         StoreDamagedException => true,
-        SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen or SqliteFormat or SqliteError,
+        SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteFormat,
         _ => false,
     };
 

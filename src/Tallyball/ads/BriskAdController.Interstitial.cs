@@ -1,4 +1,5 @@
 using Corvel.Scripts;
+using Tallyball.Core;
 
 namespace BriskAdPackage;
 
@@ -17,7 +18,7 @@ public sealed partial class BriskAdController
     /// </summary>
     public void ShowInterstitial(Action? action, string adType)
     {
-        TotalInterstitialCount += 1;
+        TotalInterstitialCount = StoredRange.Next(TotalInterstitialCount);
         SessionIntersitialCount += 1;
         Analytics.MultipleValueChanged(new OrderedDictionary<DataTypes, string?>
         {

@@ -1,4 +1,5 @@
 using Corvel.Scripts;
+using Tallyball.Core;
 
 namespace BriskAdPackage;
 
@@ -22,7 +23,7 @@ public sealed partial class BriskAdController
         if (adapter is null || !adapter.RewardedStatus()) return;
 
         SessionRewardedCount += 1;
-        TotalRewardedCount += 1;
+        TotalRewardedCount = StoredRange.Next(TotalRewardedCount);
         Analytics.MultipleValueChanged(new OrderedDictionary<DataTypes, string?>
         {
             [DataTypes.SessionRewardedCount] = Digits(SessionRewardedCount),
@@ -57,11 +58,9 @@ public sealed partial class BriskAdController
 
     public bool GetRewardedStatus() => adapter is not null && adapter.RewardedStatus();
 
-    private void RewardedSucceedInvoker()
-    {
-        rewardedClosedWithSucceed = true;
-        Host.SetTimeScale(1f);
-    }
+    // The reward is confirmed at the end of the countdown, but the advert stays on screen until it is closed: game
+    // time resumes at the close, so nothing plays on behind the advert.
+    private void RewardedSucceedInvoker() => rewardedClosedWithSucceed = true;
 
     private void RewardedClosedInvoker()
     {

@@ -54,13 +54,13 @@ public sealed partial class BriskAdController : Behaviour
 
     public int TotalInterstitialCount
     {
-        get => Preferences.GetInt(StoredKeys.AnalyticsInterstitialCount, 0);
+        get => StoredRange.Count(StoredKeys.AnalyticsInterstitialCount);
         private set => Preferences.SetInt(StoredKeys.AnalyticsInterstitialCount, value);
     }
 
     public int TotalRewardedCount
     {
-        get => Preferences.GetInt(StoredKeys.RewardedCount, 0);
+        get => StoredRange.Count(StoredKeys.RewardedCount);
         private set => Preferences.SetInt(StoredKeys.RewardedCount, value);
     }
 

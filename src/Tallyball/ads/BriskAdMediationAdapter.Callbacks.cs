@@ -122,13 +122,14 @@ public sealed partial class BriskAdMediationAdapter
 
     private void OnBannerLoaded(string adUnitId, AdImpression info) => bannerLoaded?.Invoke();
 
-    private void OnBannerLoadFailed(string adUnitId, AdError error) => PlatformLog.Error(LogTag, "BANNER => Banner Load Fail Event");
+    // A banner the network could not fill is routine; the other banner notices are plain news.
+    private void OnBannerLoadFailed(string adUnitId, AdError error) => PlatformLog.Warning(LogTag, "BANNER => Banner Load Fail Event");
 
-    private void OnBannerClicked(string adUnitId, AdImpression info) => PlatformLog.Error(LogTag, "BANNER => Banner Ad Click Event");
+    private void OnBannerClicked(string adUnitId, AdImpression info) => PlatformLog.Info(LogTag, "BANNER => Banner Ad Click Event");
 
-    private void OnBannerRevenuePaid(AdImpression info) => PlatformLog.Error(LogTag, "BANNER => Banner Revenue Paid Event");
+    private void OnBannerRevenuePaid(AdImpression info) => PlatformLog.Info(LogTag, "BANNER => Banner Revenue Paid Event");
 
-    private void OnBannerExpanded(string adUnitId, AdImpression info) => PlatformLog.Error(LogTag, "BANNER => Banner Expanded Event");
+    private void OnBannerExpanded(string adUnitId, AdImpression info) => PlatformLog.Info(LogTag, "BANNER => Banner Expanded Event");
 
-    private void OnBannerCollapsed(string adUnitId, AdImpression info) => PlatformLog.Error(LogTag, "BANNER => Banner Collapsed Event");
+    private void OnBannerCollapsed(string adUnitId, AdImpression info) => PlatformLog.Info(LogTag, "BANNER => Banner Collapsed Event");
 }

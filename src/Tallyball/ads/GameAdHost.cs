@@ -1,3 +1,4 @@
+using QF.Audio;
 using System.Net.NetworkInformation;
 using QF.Base;
 using Tallyball.Engine;
@@ -10,7 +11,15 @@ public sealed class GameAdHost : IAdHost
 {
     public int LevelID => PlayerProgression.GetLevelID();
 
-    public void SetTimeScale(float value) => Time.TimeScale = value;
+    public void SetTimeScale(float value)
+    {
+        Time.TimeScale = value;
+        // The advert has the speaker while it is on screen: the game's music and looping effects are muted with it.
+        if (AudioManager.Instance is not { IsDestroyed: false } audio) return;
+        bool advertShowing = value == 0f;
+        audio.MuteMusic = advertShowing;
+        audio.MuteSfx = advertShowing;
+    }
 
     public string AppVersion => AppInfo.Version;
 

@@ -8,7 +8,7 @@ namespace QF.Base;
 /// <summary>The runner's access to the preference store and the few keys it owns.</summary>
 public sealed class PlayerProgression : Singleton<PlayerProgression>
 {
-    public static int GetLevelID() => Preferences.GetInt(StoredKeys.LevelID, 0);
+    public static int GetLevelID() => StoredRange.Count(StoredKeys.LevelID);
 
     public static void SetLevelID(int levelID) => Preferences.SetInt(StoredKeys.LevelID, levelID);
 

@@ -76,6 +76,9 @@ public static class StoredKeys
 
     public static string Upgradable(string upgradableKey, string objectName) => upgradableKey + objectName;
 
+    /// <summary>Set while a step of an upgradable object is being built, to the step count it is building to.</summary>
+    public static string UpgradableBuilding(string upgradableKey, string objectName) => upgradableKey + objectName + "Building";
+
     public static string AbActivator(string groupName) => groupName + "_activator";
 
     /// <summary>Where the <paramref name="n"/>th unreadable record of a saved subject is kept.</summary>

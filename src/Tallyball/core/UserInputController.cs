@@ -66,6 +66,8 @@ public sealed class UserInputController : Behaviour
     /// </summary>
     private bool KeyboardStick()
     {
+        // Only while the idle stick is on screen: in the runner the keys steer nothing.
+        if (joystick == null || !joystick.SceneObject.ActiveInHierarchy) return false;
         var keys = new Vector2(Axis(KeyCode.D, KeyCode.RightArrow) - Axis(KeyCode.A, KeyCode.LeftArrow),
             Axis(KeyCode.W, KeyCode.UpArrow) - Axis(KeyCode.S, KeyCode.DownArrow));
         if (keys == Vector2.Zero)

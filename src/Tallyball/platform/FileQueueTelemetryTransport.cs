@@ -174,6 +174,12 @@ public sealed class FileQueueTelemetryTransport : ITelemetryTransport, IDisposab
             if (outcome == TelemetrySendOutcome.Retry)
             {
                 queue.Finish(batch, remove: false);
+                if (stop.IsCancellationRequested)
+                {
+                    // Not a failure of the server: the game is closing, and the batch is sent at the next start.
+                    PlatformLog.Info(Tag, $"Sending telemetry batch {batch.Sequence} was cancelled as the game closed; it stays queued for the next start.");
+                    return;
+                }
                 BackOff();
                 return;
             }

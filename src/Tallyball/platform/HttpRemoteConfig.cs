@@ -42,6 +42,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig
 
     public Uri? Address => address;
 
+    public bool HasSource => address is not null;
+
     public TimeSpan FetchTimeout { get; private set; }
 
     public RemoteConfigInfo Info
@@ -105,13 +107,13 @@ public sealed class HttpRemoteConfig : IRemoteConfig
         await request.Completion.ConfigureAwait(false);
         if (!request.Succeeded)
         {
-            failures.Fail($"The remote configuration could not be fetched from {address.Host} ({request.Error}); cached and default values apply.");
+            failures.Fail($"The remote configuration could not be fetched from {address.Host} ({PlatformLog.Quote(request.Error)}); cached and default values apply.");
             SetInfo(FetchStatus.Failure, FetchFailureReason.Error);
             return;
         }
         if (!RemoteValues.TryParse(request.Body, out var values, out var problem))
         {
-            failures.Fail($"The remote configuration from {address.Host} is unusable: {problem}; cached and default values apply.");
+            failures.Fail($"The remote configuration from {address.Host} is unusable: {PlatformLog.Quote(problem)}; cached and default values apply.");
             SetInfo(FetchStatus.Failure, FetchFailureReason.Error);
             return;
         }
@@ -138,13 +140,18 @@ public sealed class HttpRemoteConfig : IRemoteConfig
 
     private Dictionary<string, string> ReadCache()
     {
+        if (Directory.Exists(cachePath))
+        {
+            PlatformLog.Error(Tag, $"{CacheFileName} in the data folder is a folder, not a file; the remote configuration cannot be cached and the defaults apply.");
+            return new Dictionary<string, string>();
+        }
         if (!File.Exists(cachePath)) return new Dictionary<string, string>();
         try
         {
             if (RemoteValues.TryParse(File.ReadAllText(cachePath), out var values, out var problem)) return values;
             var aside = cachePath + ".damaged";
             File.Move(cachePath, aside, overwrite: true);
-            PlatformLog.Error(Tag, $"The cached remote configuration is damaged ({problem}); it was moved to {Path.GetFileName(aside)} and the defaults apply.");
+            PlatformLog.Error(Tag, $"The cached remote configuration is damaged ({PlatformLog.Quote(problem)}); it was moved to {Path.GetFileName(aside)} and the defaults apply.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -8,6 +8,9 @@ public interface IRemoteConfig
 {
     TimeSpan FetchTimeout { get; }
 
+    /// <summary>False when no address to fetch from is configured: a fetch then only keeps the cached and default values.</summary>
+    bool HasSource { get; }
+
     void SetConfigSettings(TimeSpan fetchTimeout, TimeSpan minimumFetchInterval);
 
     /// <summary>Fetches the document; completes (never faults on network trouble) on a worker thread.</summary>

@@ -70,14 +70,18 @@ public sealed class JsonLinesFile : IDisposable
         lock (drainGate)
         {
             Drain();
-            stream?.Dispose();
-            stream = null;
+            CloseStream();
         }
     }
 
     private static void WriteAll()
     {
-        foreach (var file in OpenFiles.Keys) file.Drain();
+        // This runs on a timer thread, where anything thrown would end the process.
+        foreach (var file in OpenFiles.Keys)
+        {
+            try { file.Drain(); }
+            catch (Exception ex) { file.writeFailures.Fail($"{file.Destination}: writing its analytics file failed ({ex.Message})."); }
+        }
     }
 
     private void Drain()
@@ -85,10 +89,30 @@ public sealed class JsonLinesFile : IDisposable
         lock (drainGate)
         {
             if (lines.IsEmpty) return;
-            while (lines.TryDequeue(out var line)) WriteLine(line);
-            try { stream?.Flush(); }
-            catch (IOException ex) { writeFailures.Fail($"{Destination}: could not write its analytics file ({ex.Message})."); }
+            bool wrote = false;
+            while (lines.TryDequeue(out var line)) wrote |= WriteLine(line);
+            if (stream is null) return;
+            try
+            {
+                stream.Flush();
+                // Only a flush proves the disk took the lines; a buffered write succeeds on a full disk too.
+                if (wrote) writeFailures.Recover($"{Destination}'s analytics file");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                writeFailures.Fail($"{Destination}: could not write its analytics file ({ex.Message}).");
+                CloseStream();
+            }
         }
+    }
+
+    // Closing flushes what is still buffered, which fails again on a full disk; those lines are lost either way.
+    private void CloseStream()
+    {
+        var s = stream;
+        stream = null;
+        try { s?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private byte[] Format(IPendingLine pending)
@@ -106,7 +130,8 @@ public sealed class JsonLinesFile : IDisposable
         return line;
     }
 
-    private void WriteLine(IPendingLine pending)
+    /// <summary>Writes one line into the stream's buffer; false when it was skipped or failed.</summary>
+    private bool WriteLine(IPendingLine pending)
     {
         byte[] line;
         try
@@ -116,7 +141,7 @@ public sealed class JsonLinesFile : IDisposable
         catch (Exception ex)
         {
             writeFailures.Fail($"{Destination}: a line could not be formatted ({ex.Message}); it is skipped.");
-            return;
+            return false;
         }
         try
         {
@@ -127,23 +152,22 @@ public sealed class JsonLinesFile : IDisposable
             {
                 if (!capLogged) PlatformLog.Warning(Tag, $"{Destination}: today's analytics file is full; further lines are not recorded today.");
                 capLogged = true;
-                return;
+                return false;
             }
             stream.Write(line);
-            writeFailures.Recover($"{Destination}'s analytics file");
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             writeFailures.Fail($"{Destination}: could not write its analytics file ({ex.Message}).");
-            stream?.Dispose();
-            stream = null;
+            CloseStream();
+            return false;
         }
     }
 
     private void Open(DateTimeOffset now, string date)
     {
-        stream?.Dispose();
-        stream = null;
+        CloseStream();
         Directory.CreateDirectory(Folder);
         stream = new FileStream(PathFor(now), FileMode.Append, FileAccess.Write, FileShare.Read, 4096);
         openDate = date;

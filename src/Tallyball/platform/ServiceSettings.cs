@@ -46,13 +46,15 @@ public sealed record ServiceSettings
 
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing file gives the defaults.</summary>
     public static ServiceSettings Load(string dataFolder)
-        => SettingsJson.ReadFile(dataFolder, FileName, Tag) is { } json ? Parse(json) : new ServiceSettings();
+        => SettingsJson.ReadFile(dataFolder, FileName, Tag) is { } json ? Parse(json, SettingsJson.PathOf(dataFolder, FileName)) : new ServiceSettings();
 
     /// <summary>Reads settings from JSON; unknown members are ignored, a bad value keeps its default with a log line.</summary>
-    public static ServiceSettings Parse(string json)
+    public static ServiceSettings Parse(string json) => Parse(json, null);
+
+    private static ServiceSettings Parse(string json, string? path)
     {
         var defaults = new ServiceSettings();
-        if (!SettingsJson.TryOpen(json, FileName, Tag, out var doc)) return defaults;
+        if (!SettingsJson.TryOpen(json, FileName, Tag, out var doc, path)) return defaults;
         using (doc)
         {
             var r = new SettingsReader(doc.RootElement, FileName, Tag);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Tallyball.Engine.Logging;
 
@@ -5,16 +6,23 @@ namespace Tallyball.Platform;
 
 /// <summary>
 /// Reads a small settings file of the data folder. A missing file means defaults; an unreadable or malformed one
-/// means defaults with a log line; a bad member keeps its default with a log line naming it.
+/// means defaults with a log line; a bad member keeps its default with a log line naming it. A file read by
+/// several readers (services.json) reports the same problem once.
 /// </summary>
 internal static class SettingsJson
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly ConcurrentDictionary<string, string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>The file's text, or null when it is missing or cannot be read.</summary>
     public static string? ReadFile(string dataFolder, string fileName, string tag)
     {
         var path = Path.Combine(dataFolder, fileName);
+        if (Directory.Exists(path))
+        {
+            Report(path, tag, $"{fileName} in the data folder is a folder, not a file; using the defaults.");
+            return null;
+        }
         if (!File.Exists(path)) return null;
         try
         {
@@ -22,13 +30,14 @@ internal static class SettingsJson
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Error(tag, $"{fileName} could not be read ({ex.Message}); using the defaults.");
+            Report(path, tag, $"{fileName} could not be read ({ex.Message}); using the defaults.");
             return null;
         }
     }
 
     /// <summary>Parses <paramref name="json"/> as one JSON object; false (with a log line) when it is not one.</summary>
-    public static bool TryOpen(string json, string fileName, string tag, out JsonDocument doc)
+    /// <param name="path">The file the text came from, so that readers sharing it report a problem once.</param>
+    public static bool TryOpen(string json, string fileName, string tag, out JsonDocument doc, string? path = null)
     {
         try
         {
@@ -36,15 +45,25 @@ internal static class SettingsJson
         }
         catch (JsonException ex)
         {
-            PlatformLog.Error(tag, $"{fileName} is not valid JSON ({ex.Message}); using the defaults.");
+            Report(path, tag, $"{fileName} is not valid JSON ({PlatformLog.Quote(ex.Message)}); using the defaults.");
             doc = null!;
             return false;
         }
         if (doc.RootElement.ValueKind == JsonValueKind.Object) return true;
-        PlatformLog.Error(tag, $"{fileName} must hold a JSON object; using the defaults.");
+        Report(path, tag, $"{fileName} must hold a JSON object; using the defaults.");
         doc.Dispose();
         doc = null!;
         return false;
+    }
+
+    /// <summary>Where <paramref name="fileName"/> of <paramref name="dataFolder"/> is, for <see cref="TryOpen"/>.</summary>
+    public static string PathOf(string dataFolder, string fileName) => Path.Combine(dataFolder, fileName);
+
+    private static void Report(string? path, string tag, string message)
+    {
+        if (path is not null && Reported.TryGetValue(path, out var last) && last == message) return;
+        if (path is not null) Reported[path] = message;
+        PlatformLog.Error(tag, message);
     }
 }
 

@@ -37,7 +37,7 @@ internal sealed class TelemetryBatchSender(HttpClient client, TimeSpan timeout, 
         }
         catch (OperationCanceledException)
         {
-            LastError = $"no answer within {timeout.TotalSeconds:0.###} s";
+            LastError = stopping.IsCancellationRequested ? "cancelled as the game closed" : $"no answer within {timeout.TotalSeconds:0.###} s";
         }
         catch (Exception ex)
         {

@@ -9,6 +9,8 @@ namespace Tallyball.Platform;
 /// A segment is closed by starting the next one (what an earlier run left is all closed); batches are sent oldest
 /// first, immediate ones before all.
 /// When the queue outgrows its disk budget the oldest batches are dropped.
+/// Batch numbers only ever grow, also when the queue has emptied, so the server can drop a batch it already has:
+/// the numbers handed out are reserved in blocks in a file beside the queue folder.
 /// </summary>
 internal sealed class TelemetryQueue : IDisposable
 {
@@ -17,6 +19,8 @@ internal sealed class TelemetryQueue : IDisposable
     private const string BatchExt = ".batch";
     private const string NowExt = ".now";
     private const int MaxUnwritten = 1000;
+    private const long SequenceBlock = 64;
+    public const string SequenceFileName = "telemetry-sequence.txt";
 
     private readonly object gate = new();
     private readonly string folder;
@@ -30,7 +34,9 @@ internal sealed class TelemetryQueue : IDisposable
     private FileStream? open;
     private long openSeq;
     private long nextSeq = 1;
+    private long reservedUntil;
     private long openedAt;
+    private long openBytes;
     private TelemetryBatch? inFlight;
 
     public TelemetryQueue(string folder, long maxBytes, TimeProvider clock, FailureBurst diskFailures, FailureBurst fullQueue)
@@ -43,6 +49,8 @@ internal sealed class TelemetryQueue : IDisposable
     }
 
     public string Folder => folder;
+
+    private string SequencePath => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(folder))!, SequenceFileName);
 
     /// <summary>Records in the open segment.</summary>
     public int OpenCount { get; private set; }
@@ -59,6 +67,8 @@ internal sealed class TelemetryQueue : IDisposable
     {
         lock (gate)
         {
+            nextSeq = Math.Max(nextSeq, ReadReservation());
+            reservedUntil = nextSeq - 1;
             Directory.CreateDirectory(folder);
             foreach (var path in Directory.EnumerateFiles(folder))
             {
@@ -97,7 +107,7 @@ internal sealed class TelemetryQueue : IDisposable
     {
         lock (gate)
         {
-            long seq = nextSeq++;
+            long seq = TakeSequence();
             var path = System.IO.Path.Combine(folder, seq.ToString("D12", CultureInfo.InvariantCulture) + NowExt);
             try
             {
@@ -197,27 +207,85 @@ internal sealed class TelemetryQueue : IDisposable
             open.Flush();
             OpenCount++;
             Bytes += n;
+            openBytes += n;
             diskFailures.Recover("The telemetry queue's disk");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             diskFailures.Fail($"Telemetry could not write to its queue ({ex.Message}); records are held in memory.");
-            open?.Dispose();
-            open = null;
-            OpenCount = 0;
+            AbandonSegment();
             return false;
         }
+    }
+
+    // A failed write leaves the segment as far as it got: what it holds is sent as a batch, an empty one is removed.
+    private void AbandonSegment()
+    {
+        var failed = open;
+        open = null;
+        if (failed is null) return;
+        var path = failed.Name;
+        try { failed.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (OpenCount == 0)
+        {
+            TryDelete(path);
+            return;
+        }
+        long bytes = 0;
+        try { bytes = new FileInfo(path).Length; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        Bytes -= openBytes;
+        OpenCount = 0;
+        Add(path, openSeq, false, bytes);
     }
 
     private void StartSegment()
     {
         Directory.CreateDirectory(folder);
-        openSeq = nextSeq++;
+        openSeq = TakeSequence();
         var path = System.IO.Path.Combine(folder, openSeq.ToString("D12", CultureInfo.InvariantCulture) + BatchExt);
         open = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, 1);
         openedAt = clock.GetTimestamp();
         OpenCount = 0;
+        openBytes = 0;
+    }
+
+    private long TakeSequence()
+    {
+        long seq = nextSeq++;
+        if (seq > reservedUntil) Reserve(seq + SequenceBlock - 1);
+        return seq;
+    }
+
+    // Written before any number of the block is used, so a crash can skip numbers but never repeat one.
+    private void Reserve(long until)
+    {
+        reservedUntil = until;
+        try
+        {
+            var temp = SequencePath + ".tmp";
+            File.WriteAllText(temp, (until + 1).ToString(CultureInfo.InvariantCulture));
+            File.Move(temp, SequencePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            diskFailures.Fail($"Telemetry could not keep its batch numbers ({ex.Message}); numbers may repeat after a restart.");
+        }
+    }
+
+    private long ReadReservation()
+    {
+        try
+        {
+            if (!File.Exists(SequencePath)) return 1;
+            return long.TryParse(File.ReadAllText(SequencePath).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var next) && next > 0 ? next : 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return 1;
+        }
     }
 
     private int Encode(char kind, string base64)

@@ -1,4 +1,5 @@
 using System.Net;
+using Tallyball.Engine;
 
 namespace Tallyball.Platform;
 
@@ -12,12 +13,14 @@ public sealed class WebRequest
     public const int MaxBodyBytes = 1 << 20;
 
     private volatile bool done;
+    private BackgroundDue due;
 
     private WebRequest(Uri? address) => Address = address;
 
     public Uri? Address { get; }
 
-    public bool IsDone => done;
+    /// <summary>True once the answer is in; on a fixed host (headless) not before its due frame.</summary>
+    public bool IsDone => due.IsFixed ? due.IsDone(Completion) && done : done;
 
     /// <summary>True when the server answered with a 2xx status and a body within the size cap.</summary>
     public bool Succeeded { get; private set; }
@@ -34,7 +37,7 @@ public sealed class WebRequest
 
     public static WebRequest Get(Uri address, TimeSpan timeout, HttpClient? client = null)
     {
-        var request = new WebRequest(address);
+        var request = new WebRequest(address) { due = BackgroundDue.FromNow() };
         request.Completion = Task.Run(() => request.RunAsync(client ?? SharedHttp.Client, timeout));
         return request;
     }

@@ -12,7 +12,7 @@ public sealed partial class CorvelABModule
         if (string.IsNullOrEmpty(minimum)) minimum = AppInfo.Version;
         if (!AppVersionRule.TryIsUpdateRequired(AppInfo.Version, minimum, out var required))
         {
-            PlatformLog.Error(LogTag, $"[CorvelAB] - The minimum version \"{minimum}\" or the app version \"{AppInfo.Version}\" is not dotted digits; no update is asked for.");
+            PlatformLog.Error(LogTag, $"[CorvelAB] - The minimum version {PlatformLog.Quote(minimum)} or the app version {PlatformLog.Quote(AppInfo.Version)} is not dotted digits; no update is asked for.");
             required = false;
         }
         OnAppUpdateRequired?.Invoke(required);
@@ -54,7 +54,7 @@ public sealed partial class CorvelABModule
             DebugABStatus("[CorvelAB] - for start step 1- " + i);
             var entry = copy[i];
             var text = RemoteText(entry.key);
-            DebugABStatus("[CorvelAB] - for start step 2 - " + text);
+            DebugABStatus("[CorvelAB] - for start step 2 - " + Capped(text));
             if (string.IsNullOrEmpty(text) || text == "null") continue;
             DebugABStatus("[CorvelAB] - for start step 3 - ");
             if (!ParseGroup(entry.key, text, out var group)) continue;
@@ -89,7 +89,7 @@ public sealed partial class CorvelABModule
     private static bool ParseGroup(string key, string text, out ABGroups group)
     {
         if (ABGroupParser.TryParse(text, out group)) return true;
-        PlatformLog.Error(LogTag, $"[CorvelAB] - Remote value \"{text}\" of {key} is not an A/B group; the key keeps its group.");
+        PlatformLog.Error(LogTag, $"[CorvelAB] - Remote value {PlatformLog.Quote(text)} of {PlatformLog.Quote(key)} is not an A/B group; the key keeps its group.");
         return false;
     }
 

@@ -123,6 +123,9 @@ public sealed partial class CorvelABModule : Behaviour
 
     private void DebugABStatus(string message)
     {
-        if (debugModeAB) PlatformLog.Error(LogTag, "[Remote Config] " + message);
+        if (debugModeAB) PlatformLog.Debug(LogTag, "[Remote Config] " + message);
     }
+
+    // Remote text goes into debug lines as it came, unless it is too long to be a group name.
+    private static string Capped(string text) => PlatformLog.Cap(text);
 }

@@ -214,6 +214,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ASceneThatFailsToBuildCountsAsAFailure()
+    {
+        host.Strict = false;
+        host.LoadScene(new SceneDefinition(3, "Broken", _ => throw new ArgumentOutOfRangeException("index")));
+        host.Tick(GameHost.HeadlessStep);
+        Assert.Equal(1, host.FailureCount);
+        Assert.Equal("Broken", host.ActiveScene.Name);
+    }
+
+    [Fact]
     public void StrictHostFailsOnAHookException()
     {
         var bad = Make("bad");

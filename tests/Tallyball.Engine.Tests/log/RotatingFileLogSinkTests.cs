@@ -23,6 +23,35 @@ public sealed class RotatingFileLogSinkTests : IDisposable
         Assert.Matches(@"^\d{4}-\d{2}-\d{2}T\d{2}:\d{2}:\d{2}\.\d{3}Z WARNING \[storage\] store set aside$", line);
     }
 
+    [Theory]
+    [InlineData("Funnel_A\nERROR [storage] forged line")]
+    [InlineData("Funnel_A\r\nERROR [storage] forged line")]
+    [InlineData("Funnel_A\u2028ERROR [storage] forged line")]
+    [InlineData("Funnel_A\u0085ERROR [storage] forged line")]
+    public void OutsideTextCannotForgeALineOfItsOwn(string remote)
+    {
+        using (var sink = RotatingFileLogSink.ForDataFolder(folder.Path))
+        {
+            PlatformLog.AddSink(sink);
+            try { PlatformLog.Error("RemoteConfig", "Remote value " + PlatformLog.Quote(remote) + " is not an A/B group."); }
+            finally { PlatformLog.RemoveSink(sink); }
+        }
+
+        var line = Assert.Single(File.ReadAllText(Path.Combine(folder.Path, "logs", "tallyball.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("Funnel_A\\", line);
+        Assert.EndsWith("ERROR [storage] forged line\" is not an A/B group.", line.TrimEnd('\r'));
+        Assert.DoesNotContain('\u2028', line);
+    }
+
+    [Fact]
+    public void QuotedOutsideTextIsCutToAFewHundredCharacters()
+    {
+        var quoted = PlatformLog.Quote(new string('x', 1 << 20));
+        Assert.True(quoted.Length < PlatformLog.MaxQuoted + 60, quoted[..80]);
+        Assert.EndsWith($"({(1 << 20) - PlatformLog.MaxQuoted} more characters)", quoted);
+        Assert.Equal("\"short\"", PlatformLog.Quote("short"));
+    }
+
     [Fact]
     public void EachLineIsOnDiskWhenWriteReturns()
     {

@@ -101,7 +101,8 @@ public sealed class AdsEndToEndTests : IDisposable
         controller.ShowRewarded(() => rewards++, AdPlacements.Revive);
         Assert.Equal(0f, Time.TimeScale);
         world.RunSeconds(5.2f);
-        Assert.Equal(1f, Time.TimeScale);
+        // Watched to the end but still on screen: game time waits for the close.
+        Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0, rewards);
         ClickClose();
 

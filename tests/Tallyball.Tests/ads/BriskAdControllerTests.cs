@@ -200,17 +200,19 @@ public sealed class BriskAdControllerTests : IDisposable
     }
 
     [Fact]
-    public void RewardConfirmationResumesGameTimeButPaysOnlyAtTheClose()
+    public void RewardConfirmationKeepsGameTimeStoppedAndPaysOnlyAtTheClose()
     {
         ads.Ready();
         int rewards = 0;
         ads.Controller.ShowRewarded(() => rewards++, AdPlacements.WinClaim);
 
+        // The advert is still on screen after its confirmation: time resumes only when it closes.
         Adapter.RaiseRewardedSucceed();
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0, rewards);
 
         Adapter.RaiseRewardedClosed();
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, rewards);
     }
 

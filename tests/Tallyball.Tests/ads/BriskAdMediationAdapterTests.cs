@@ -185,10 +185,10 @@ public sealed class BriskAdMediationAdapterTests : IDisposable
     }
 
     [Theory]
-    [InlineData("load failed", "BANNER => Banner Load Fail Event")]
-    [InlineData("clicked", "BANNER => Banner Ad Click Event")]
-    [InlineData("revenue", "BANNER => Banner Revenue Paid Event")]
-    public void BannerEventsWriteTheirErrorLine(string what, string line)
+    [InlineData("load failed", "BANNER => Banner Load Fail Event", LogLevel.Warning)]
+    [InlineData("clicked", "BANNER => Banner Ad Click Event", LogLevel.Info)]
+    [InlineData("revenue", "BANNER => Banner Revenue Paid Event", LogLevel.Info)]
+    public void BannerEventsWriteTheirLineAtTheLevelOfWhatHappened(string what, string line, LogLevel level)
     {
         ads.Started();
         var info = FakeMediationSdk.Impression(AdapterScene.BannerUnit, AdFormats.Banner, 0.0004);
@@ -199,7 +199,8 @@ public sealed class BriskAdMediationAdapterTests : IDisposable
             default: Sdk.PayBanner(info); break;
         }
 
-        Assert.Contains(ads.Lines, l => l.Level == LogLevel.Error && l.Message == line);
+        Assert.Contains(ads.Lines, l => l.Level == level && l.Message == line);
+        Assert.DoesNotContain(ads.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(1, Sdk.Count("CreateBanner"));
     }
 

@@ -70,11 +70,29 @@ public sealed class IdleEndToEndTests : IDisposable
         var done = EngineObject.FindObjectOfType<DoneButton>(includeInactive: true)!;
         Assert.True(boot.StepUntil(() => done.SceneObject.ActiveInHierarchy, Time.TimeSinceStart + 10f), "Done was never offered");
         var game = GameManager.Instance;
+        int interstitials = BriskAdPackage.BriskAdController.Instance!.TotalInterstitialCount;
         thumb.Tap(done.button!);
+        Assert.Equal(interstitials + 1, BriskAdPackage.BriskAdController.Instance!.TotalInterstitialCount);
         Assert.True(boot.StepUntil(() => GameManager.Instance is { } g && !ReferenceEquals(g, game) && g.levelStart, Time.TimeSinceStart + 60f),
             "the next runner level did not start");
         Assert.False(IdleManager.Instance!.IdleLevelActive);
         Assert.Equal(levelAfterWin, PlayerProgression.GetLevelID());
         Assert.Equal(1, PlayerProgression.GetIntData(StoredKeys.Upgradable(first.GetKey(), first.Name), 0));
+    }
+
+    [Fact]
+    public void TheBuiltInPlayerPressesDoneOnceTheFactoryHasOpenedAndPlaysOn()
+    {
+        boot.Boot();
+        var frame = boot.World.ScriptedInput.Frame;
+        var player = AutoPlayer.Create(frame);
+        player.Seed = 5;
+        ScreenPilot.Create(frame, 5, player);
+
+        Assert.True(boot.StepUntil(() => IdleManager.Instance is { IdleLevelActive: true }, 600f), "the factory never opened");
+        int next = PlayerProgression.GetLevelID();
+        Assert.True(boot.StepUntil(() => IdleManager.Instance is { IdleLevelActive: false } && GameManager.Instance is { levelStart: true },
+            Time.TimeSinceStart + 60f), "the built-in player stayed in the factory");
+        Assert.True(boot.StepUntil(() => PlayerProgression.GetLevelID() > next, Time.TimeSinceStart + 300f), "the next runner level was not played");
     }
 }

@@ -29,6 +29,9 @@ public sealed class IdleFlowTests(ITestOutputHelper output) : IDisposable
         Assert.False(IdleWorld.Worker.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, IdleManager.CurrentLevelID);
         Assert.Equal("IdleLevel0", manager.currentLevel!.Name);
+        var coins = EngineObject.FindObjectOfType<CoinPanel>(includeInactive: true)!;
+        Assert.True(coins.SceneObject.ActiveInHierarchy);
+        int navBuilds = manager.navMeshSurface!.Version;
         int started = 0;
         EventManager.OnIdleLevelStarted += Count;
         try { world.Enter(); }
@@ -36,6 +39,8 @@ public sealed class IdleFlowTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(manager.IdleLevelActive);
         Assert.Equal(1, started);
+        Assert.False(coins.SceneObject.ActiveInHierarchy);
+        Assert.True(manager.navMeshSurface.Version > navBuilds);
         Assert.True(IdleWorld.Worker.SceneObject.ActiveInHierarchy);
         Assert.False(EngineObject.FindObjectOfType<BallController>(includeInactive: true)!.SceneObject.ActiveSelf);
         Assert.Same(EngineObject.FindObjectOfType<IdleViewSwitch>()!.GetComponent<Camera>(), Camera.Main);

@@ -130,4 +130,60 @@ public sealed class IdleManagerTests : IDisposable
         Assert.Equal(next * 0.7f, world.Manager.GetInvestorMoneyValue(), 3);
         Assert.Equal(next * 0.5f, Preferences.GetFloat(StoredKeys.PileOfMoneyValue, 0f));
     }
+
+    [Fact]
+    public void FarLoopsSaturatePricesStartMoneyAndTheBalanceInsteadOfWrappingNegative()
+    {
+        var world = Open(() =>
+        {
+            IdleManager.LevelLoopAmount = 11;
+            IdleManager.CurrentLevelID = 2;
+            IdleManager.IdleLevelID = 40;
+        });
+        Assert.Equal(int.MaxValue, IdleManager.MoneyMultiplier);
+        Assert.Equal(int.MaxValue, world.Money);
+        Assert.All(world.Machines, m => Assert.True(m.levelItems[0].GetPrice() > 0));
+        Assert.Equal(int.MaxValue, world.Machines[0].nextItemCost);
+        Assert.Equal(int.MaxValue, world.Level.triggerArea!.Cost);
+
+        EventManager.Instance!.AddMoney(1000);
+        Assert.Equal(int.MaxValue, world.Money);
+        world.StandOn(world.Machines[0].triggerArea!.Transform, 2.5f);
+        Assert.Equal(1, world.Machines[0].MachineIndex);
+        Assert.Equal(0, world.Money);
+    }
+
+    [Fact]
+    public void TheDeveloperOptionsAddMoneyAndAskForBalls()
+    {
+        var world = Open();
+        var options = Tallyball.Ads.DeferredDebugConsole.Shared.Options;
+        var money = options.Single(o => o.Name == "Add 100.000 Money");
+        var balls = options.Single(o => o.Name == "Add 50 Ball");
+        Assert.Equal(("Default", 0), (money.Category, money.SortOrder));
+        int before = world.Money;
+        money.Action();
+        Assert.Equal(before + 100000, world.Money);
+        int asked = 0;
+        IdleManager.OnAddBalls += Ask;
+        try { balls.Action(); }
+        finally { IdleManager.OnAddBalls -= Ask; }
+        Assert.Equal(50, asked);
+
+        void Ask(int n) => asked += n;
+    }
+
+    [Fact]
+    public void AStoredLevelThisBuildDoesNotHaveOpensTheNearestOneAndKeepsTheCounters()
+    {
+        int count = IdleContent.Levels.Count;
+        var world = Open(() =>
+        {
+            IdleManager.CurrentLevelID = count + 3;
+            IdleManager.IdleLevelID = 12;
+        });
+        Assert.Equal("IdleLevel" + (count - 1), world.Level.Name);
+        Assert.Equal(count + 3, IdleManager.CurrentLevelID);
+        Assert.Equal(12, IdleManager.IdleLevelID);
+    }
 }

@@ -136,4 +136,107 @@ public sealed class UpgradableObjectTests : IDisposable
 
         void Count() => completed++;
     }
+
+    [Fact]
+    public void ABuildCutShortBeforeTheRecordWasWrittenIsFinishedAtTheNextStart()
+    {
+        // As a process killed between writing the step count and the record leaves it: step paid down to 0.
+        string index = StoredKeys.Upgradable(First.GetKey(), First.Name);
+        Preferences.SetInt(index, 1);
+        Preferences.SetInt(StoredKeys.UpgradableBuilding(First.GetKey(), First.Name), 1);
+        EventManager.Instance!.UpdateUpgradeCost(First.GetKey(), 0);
+
+        world.Rebuild();
+
+        var restored = world.Machines[0];
+        Assert.Equal(1, restored.MachineIndex);
+        Assert.Equal(restored.levelItems[1].price, restored.nextItemCost);
+        Assert.Equal(restored.levelItems[1].price, Stored(0).objects[0].lastCost);
+        Assert.False(Preferences.HasKey(StoredKeys.UpgradableBuilding(First.GetKey(), First.Name)));
+
+        // The last step: the object is completed, not left open with nothing to sell.
+        Preferences.SetInt(index, 2);
+        Preferences.SetInt(StoredKeys.UpgradableBuilding(restored.GetKey(), restored.Name), 2);
+        EventManager.Instance!.UpdateUpgradeCost(restored.GetKey(), 0);
+        world.Rebuild();
+        Assert.Equal(MachineLevel.Completed, world.Machines[0].level);
+        Assert.Equal((int)MachineLevel.Completed, Stored(0).objects[0].level);
+    }
+
+    [Fact]
+    public void ACompletedBuildLeavesNoMarker()
+    {
+        world.Money = 1000;
+        world.StandOn(First.triggerArea!.Transform, 1f);
+        Assert.Equal(1, First.MachineIndex);
+        Assert.False(Preferences.HasKey(StoredKeys.UpgradableBuilding(First.GetKey(), First.Name)));
+    }
+
+    [Theory]
+    [InlineData(5, 0.05f)]
+    [InlineData(15, 0.1f)]
+    [InlineData(50, 0.5f)]
+    [InlineData(100, 2f)]
+    public void AStepPaysInTheTimeItsCostGives(int price, float seconds)
+    {
+        First.nextItemCost = price;
+        world.Money = 10_000;
+        Tallyball.Engine.Transform pad = First.triggerArea!.Transform;
+        world.StandOn(pad);
+        float paid = 2 * world.World.Step;
+        while (First.MachineIndex == 0 && paid < 5f)
+        {
+            world.World.RunFrames(1);
+            paid += world.World.Step;
+        }
+        Assert.InRange(paid, seconds - 0.04f, seconds + 0.06f);
+        Assert.Equal(10_000 - price, world.Money);
+    }
+
+    [Fact]
+    public void TheFirstStepsOfObjectsCountTowardsTheMachineMilestonesUpToNine()
+    {
+        Preferences.SetInt(StoredKeys.AdjustTriggeredMachineCount, 8);
+        world.Money = 10_000;
+        world.StandOn(First.triggerArea!.Transform, 1f);
+        world.StepOff();
+        world.StandOn(world.Machines[1].triggerArea!.Transform, 1f);
+
+        Assert.Equal(10, Preferences.GetInt(StoredKeys.AdjustTriggeredMachineCount, 0));
+        Assert.Equal(["Machine9Unlocked"], world.Analytics.Milestones);
+    }
+
+    private sealed class FakeTutorial(int step) : IIdleTutorial
+    {
+        public List<string> Calls { get; } = new();
+
+        public int stepID { get; private set; } = step;
+
+        public void CompletedCurrentStep() => Calls.Add("completed " + stepID);
+
+        public void TriggerStep(int index)
+        {
+            Calls.Add("trigger " + index);
+            stepID = index;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "completed 0", "trigger 1" })]
+    [InlineData(2, new string[0])]
+    public void BuyingTheTutorialsObjectFinishesItsStepOnlyWhenThatStepIsRunning(int running, string[] expected)
+    {
+        var tutorial = new FakeTutorial(running);
+        IdleTutorial.Current = tutorial;
+        try
+        {
+            Assert.True(First.isTutorial);
+            Assert.Equal(0, First.tutorialIndex);
+            world.Money = 1000;
+            world.StandOn(First.triggerArea!.Transform, 1f);
+            Assert.Equal(expected, tutorial.Calls);
+            Assert.Equal(expected.Length == 0, First.isTutorial);
+        }
+        finally { IdleTutorial.Current = null; }
+    }
 }

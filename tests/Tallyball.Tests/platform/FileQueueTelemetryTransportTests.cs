@@ -74,6 +74,27 @@ public sealed class FileQueueTelemetryTransportTests : IDisposable
     }
 
     [Fact]
+    public async Task BatchNumbersKeepGrowingAcrossRestartsAfterTheQueueHasEmptied()
+    {
+        var first = Make(server.Address);
+        first.SetQueueSize(1);
+        first.Enqueue(Event("a"), false);
+        first.Enqueue(Event("b"), false);
+        await first.RunOnceAsync();
+        first.Dispose();
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "telemetry")));
+
+        var second = Make(server.Address);
+        second.SetQueueSize(1);
+        second.Enqueue(Event("c"), false);
+        await second.RunOnceAsync();
+
+        var numbers = server.Requests.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("batch").GetInt64()).ToArray();
+        Assert.Equal(3, numbers.Length);
+        Assert.True(numbers[0] < numbers[1] && numbers[1] < numbers[2], string.Join(", ", numbers));
+    }
+
+    [Fact]
     public async Task ABatchSmallerThanTheQueueSizeIsClosedByTheTimer()
     {
         var t = Make(server.Address);
@@ -228,5 +249,23 @@ public sealed class FileQueueTelemetryTransportTests : IDisposable
 
         Assert.Equal(51, t.Pending.Batches);
         server.Release();
+    }
+
+    [Fact]
+    public void ASendHangingAtShutdownIsSaidToBeCancelledNotTimedOut()
+    {
+        server.Behaviour = LoopbackServer.Mode.Hang;
+        var t = Make(server.Address, timeoutSeconds: 10, background: true);
+        t.SetQueueSize(1);
+        t.Enqueue(Event("first"), false);
+        Assert.True(server.Holding.Wait(TimeSpan.FromSeconds(10)));
+
+        t.Dispose();
+        server.Release();
+
+        Assert.Equal(1, log.Count("was cancelled as the game closed", LogLevel.Info));
+        Assert.Equal(0, log.Count("no answer within"));
+        Assert.Equal(0, log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "telemetry"), "*.batch"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tallyball.Engine.Logging;
 using Tallyball.Platform;
 
 namespace Tallyball.Tests.Platform;
@@ -44,5 +45,26 @@ public sealed class JsonLinesFileTests : IDisposable
 
         var names = Directory.GetFiles(analytics).Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(new[] { "cloud-2026-03-01.jsonl", "events-2026-03-14.jsonl", "events-2026-03-15.jsonl" }, names);
+    }
+
+    [Fact]
+    public async Task AFullDiskNeverThrowsAndIsLoggedOncePerBurst()
+    {
+        using var log = new ThreadSafeLog();
+        var analytics = Path.Combine(folder.Path, "analytics");
+        Directory.CreateDirectory(analytics);
+        // Every write to /dev/full fails as a full disk does, after the buffer has taken the bytes.
+        File.CreateSymbolicLink(Path.Combine(analytics, "events-2026-03-14.jsonl"), "/dev/full");
+        var file = new JsonLinesFile(folder.Path, "events", keepDays: 7, clock);
+
+        for (int round = 0; round < 5; round++)
+        {
+            for (int i = 0; i < 100; i++) file.Append(i, static (w, n) => w.WriteString("padding", new string('x', 60) + n));
+            await file.FlushAsync();
+        }
+        file.Dispose();
+
+        Assert.Equal(1, log.Count("could not write its analytics file", LogLevel.Error));
+        Assert.Equal(0, log.Count("works again"));
     }
 }

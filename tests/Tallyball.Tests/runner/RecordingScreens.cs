@@ -16,4 +16,8 @@ public sealed class RecordingScreens : IRunnerScreens
     public void OpenFailPanelRun() => Calls.Add("fail");
 
     public void ProgressionPanelInit() => Calls.Add("progress");
+
+    public bool SubscribeFailPanel(Action<bool> handler) => false;
+
+    public void UnsubscribeFailPanel(Action<bool> handler) { }
 }

@@ -34,7 +34,10 @@ public sealed class RemoteServicesControllerTests : IDisposable
         world!.RunUntil(() => module.IsAbModuleReady);
 
         Assert.True(controller.isRemoteServicesInitialized);
-        Assert.Equal(1, world.Log.Count("[Cloud Services Error] - Fetch failed for unknown reason", LogLevel.Error));
+        // No address is a choice, not a failure: no failure line, at no level.
+        Assert.Equal(0, world.Log.Count("Fetch failed for unknown reason"));
+        Assert.Equal(0, world.Log.Count("", LogLevel.Error));
+        Assert.Equal(1, world.Log.Count("No remote configuration address is set", LogLevel.Info));
         Assert.True(module.IsInterstitialActive);
         Assert.Equal(0, module.GetValue("levelfunnel"));
     }
@@ -77,7 +80,7 @@ public sealed class RemoteServicesControllerTests : IDisposable
         world!.RunUntil(() => module.IsAbModuleReady);
 
         Assert.True(module.IsRewardedActive);
-        Assert.Equal(1, world.Log.Count("Fetch failed for unknown reason"));
+        Assert.Equal(1, world.Log.Count("[Cloud Services Error] - Fetch failed for unknown reason", LogLevel.Warning));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Idle.Products;
 using Tallyball.Engine;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.Tweening;
@@ -59,6 +60,9 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     /// <summary>Raised when an item reached the end of the belt.</summary>
     public event Action<Transform>? ProductArrived;
 
+    /// <summary>+1 when a product boards the belt (or is made on it), -1 when it leaves it: what the line's stock keeps.</summary>
+    public event Action<ProductBase?, int>? ItemCountChanged;
+
     private WaitUntil? ready;
     private WaitForSeconds? pause;
 
@@ -76,8 +80,13 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     protected override void OnEnable()
     {
         // Hiding the factory stops routines; the line starts again when it is shown.
-        if (started) StartLine();
+        if (!started) return;
+        StartLine();
+        for (int i = 0; i < waiting.Count; i++) StartRoutine(HandOver(waiting[i]));
     }
+
+    /// <summary>Items at the end of the belt waiting for room in the output holder.</summary>
+    private readonly List<Transform> waiting = new();
 
     private bool started;
 
@@ -106,7 +115,8 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
 
     private IEnumerator LineRoutine()
     {
-        ready ??= new WaitUntil(() => _slotManager is { } input && input.GetItemCount() >= 1 && Receiver is { } r && !r.CheckStock());
+        // The full test runs every frame, also while the input is empty, so a holder emptied by the worker restarts the belt.
+        ready ??= new WaitUntil(() => Receiver is { } r && !r.CheckStock() && _slotManager is { } input && input.GetItemCount() >= 1);
         pause ??= new WaitForSeconds(PullPause);
         while (true)
         {
@@ -114,6 +124,7 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
             yield return pause;
             var item = Sender?.GetItemFromSender();
             if (item is null || startPoint is null) continue;
+            Board(item, count: true);
             item.KillTweens();
             item.SetParent(startPoint, worldPositionStays: true);
             item.TweenJump(startPoint.Position, StartJumpHeight, 1, StartJumpSeconds).SetEase(Ease.Linear)
@@ -134,7 +145,7 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     /// <summary>Carries <paramref name="item"/> to the end of the belt in the rest of the trip (<paramref name="timeFactor"/> of the whole).</summary>
     public void ProductMover(Transform item, float timeFactor)
     {
-        if (!movingProducts.Contains(item)) movingProducts.Add(item);
+        Board(item, count: true);
         item.KillTweens();
         item.SetParent(endPoint ?? Transform, worldPositionStays: true);
         var move = item.TweenLocalPosition(Vector3.Zero, productMoveTime * timeFactor).SetEase(Ease.Linear).OnComplete(() => Arrived(item));
@@ -145,6 +156,7 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     {
         movingProducts.Remove(item);
         ProductArrived?.Invoke(item);
+        waiting.Add(item);
         StartRoutine(HandOver(item));
         if (isTutorial && IdleTutorial.TryComplete(tutorialIndex)) isTutorial = false;
     }
@@ -152,13 +164,31 @@ public sealed class ConveyorMachine : Behaviour, ISend, IReceive
     private IEnumerator HandOver(Transform item)
     {
         while (Receiver is { } r && r.CheckStock()) yield return null;
+        if (!waiting.Remove(item)) yield break;
+        ItemCountChanged?.Invoke(item.SceneObject.GetComponent<ProductBase>(), -1);
         Receiver?.Receive(item, false, false);
     }
 
     public void StopProductMove(Transform item)
     {
         item.KillTweens();
-        movingProducts.Remove(item);
+        if (movingProducts.Remove(item)) ItemCountChanged?.Invoke(item.SceneObject.GetComponent<ProductBase>(), -1);
+    }
+
+    private void Board(Transform item, bool count)
+    {
+        if (movingProducts.Contains(item) || waiting.Contains(item)) return;
+        movingProducts.Add(item);
+        if (count) ItemCountChanged?.Invoke(item.SceneObject.GetComponent<ProductBase>(), 1);
+    }
+
+    /// <summary>Puts a product saved on the belt back at its start, where it travels again; it is not counted twice.</summary>
+    public void Restore(Transform item)
+    {
+        Board(item, count: false);
+        item.SetParent(startPoint ?? Transform, worldPositionStays: false);
+        item.LocalPosition = Vector3.Zero;
+        ProductMover(item, 1f);
     }
 
     public void StopMovingProduct()

@@ -15,7 +15,8 @@ public abstract class MachineBase : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var product = other.SceneObject.GetComponent<ProductBase>();
-        if (product is null || !product.SceneObject.ActiveInHierarchy) return;
+        // Only what travels this belt: a product carried past it or jumping over it into a holder is not taken.
+        if (product is null || !product.SceneObject.ActiveInHierarchy || _conveyor is null || !_conveyor.movingProducts.Contains(product.Transform)) return;
         TriggerAnimation(() => TransformObject(product));
     }
 

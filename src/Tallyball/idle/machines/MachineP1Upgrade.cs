@@ -11,6 +11,9 @@ public sealed class MachineP1Upgrade : UpgradableObjectBase
 
     public List<Transform> productSlotPoints { get; set; } = new();
 
+    // The built sections are read from the store, so a restored machine shows its marker where it belongs.
+    protected override void OnEnable() => PlaceProductSlot();
+
     public override void Upgrade()
     {
         base.Upgrade();

@@ -24,8 +24,7 @@ public sealed class ProgressIndicator : Behaviour
     {
         mainCam ??= Camera.Main;
         if (mainCam is null) return;
-        // Turned like the camera, so the label reads flat on screen.
-        Transform.Rotation = mainCam.Transform.Rotation;
+        Transform.LookAt(mainCam.Transform.Position);
     }
 
     public void Init(int required)

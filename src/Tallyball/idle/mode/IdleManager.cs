@@ -6,6 +6,7 @@ using QF_UIPack.Scripts.Concretes;
 using Quillfen.Data;
 using Tallyball.Core;
 using Tallyball.Engine;
+using Tallyball.Engine.Logging;
 using Tallyball.Engine.Navigation;
 using Tallyball.Engine.Tweening;
 using Tallyball.Idle;
@@ -19,7 +20,10 @@ namespace Idle;
 /// </summary>
 public sealed class IdleManager : Behaviour
 {
+    public const string LogTag = "IdleManager";
     public const int DeveloperMoney = 100000;
+    public const string AddBallsOption = "Add 50 Ball";
+    public const string AddMoneyOption = "Add 100.000 Money";
 
     private static readonly DataTypes[] LevelCompletedKinds =
     [
@@ -117,11 +121,11 @@ public sealed class IdleManager : Behaviour
         LevelChangeTriggerArea.OnIdleLevelChange -= ChangeLevel;
     }
 
+    // The manager goes with its game scene, whose tweens die with their targets; killing every tween here would
+    // also stop those of the objects that outlive the scene.
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(Instance, this)) return;
-        Instance = null;
-        TweenManager.KillAll();
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     protected override void Start() => StartRoutine(StartUp());
@@ -132,13 +136,16 @@ public sealed class IdleManager : Behaviour
         int money = IdleStateSaver.Instance?.GetCurrentMoney() ?? 0;
         analytics.ValueChanged(DataTypes.SoftCurrency, Digits(money));
         analytics.ValueChanged(DataTypes.IdleLevel, Digits(IdleLevelID));
-        analytics.ValueChanged(DataTypes.LevelID, Digits(IdleLevelID));
+        // The game starts in the runner, whose level the shared LevelID value carries; the hand-over into the
+        // factory reports the idle level as LevelID when the factory is entered.
 
         if (currentLevel != null) DestroyImmediate(currentLevel.SceneObject);
         currentLevel = null;
         OpenLevel(CurrentLevelID);
         PlaceWorker();
         RebuildNavigation();
+
+        RegisterDeveloperOptions();
 
         yield return null;
         AreaActivate(false);
@@ -189,6 +196,20 @@ public sealed class IdleManager : Behaviour
     /// <summary>Developer aid: a lump of idle money.</summary>
     public void AddMoney() => EventManager.Instance?.AddMoney(DeveloperMoney);
 
+    /// <summary>Developer aid: <see cref="ballCount"/> balls into the worker's ball box (which listens while it is enabled).</summary>
+    public void AddBalls() => OnAddBalls?.Invoke(ballCount);
+
+    /// <summary>Raised by the "Add 50 Ball" developer option with the number of balls.</summary>
+    public static event Action<int>? OnAddBalls;
+
+    // Once: the options reach whichever manager the current game scene has, so a new scene adds none again.
+    private static void RegisterDeveloperOptions()
+    {
+        var console = Tallyball.Ads.DeferredDebugConsole.Shared;
+        if (!console.Options.Any(o => o.Name == AddBallsOption)) console.AddOption(AddBallsOption, "Default", 0, static () => Instance?.AddBalls());
+        if (!console.Options.Any(o => o.Name == AddMoneyOption)) console.AddOption(AddMoneyOption, "Default", 0, static () => Instance?.AddMoney());
+    }
+
     private void IdleCompleted()
     {
         if (currentLevel != null) currentLevel.TriggerAreaActivate();
@@ -226,7 +247,15 @@ public sealed class IdleManager : Behaviour
 
     private void OpenLevel(int id)
     {
-        var template = IdleAssetLoader.Instance.LoadLevel(id);
+        var catalogue = IdleAssetLoader.Instance;
+        var template = catalogue.LoadLevel(id);
+        // A stored level this build does not have (a newer version's save) opens the nearest one it has; the
+        // stored counters stay as they are.
+        for (int lower = Math.Min(id, catalogue.Levels.Count) - 1; template is null && lower >= 0; lower--)
+        {
+            template = catalogue.LoadLevel(lower);
+            if (template is not null) PlatformLog.Warning(LogTag, $"There is no idle level {id}; level {lower} is opened instead.");
+        }
         if (template is null) return;
         var obj = template.Instantiate(Transform);
         currentLevel = obj.GetComponent<IdleLevelController>();

@@ -40,6 +40,8 @@ public sealed class ProductSpawner : MultiplePool<ProductBase>
             return null;
         }
         var product = Get(KeyOf(type), template);
+        // Handed out at the pool, not where it was last returned (over a machine it would be taken for a passing product).
+        product.Transform.Position = Transform.Position;
         product.SceneObject.SetActive(true);
         return product;
     }

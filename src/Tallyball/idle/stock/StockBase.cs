@@ -16,17 +16,30 @@ public abstract class StockBase : Behaviour
     /// <summary>Unique among every stock of the game.</summary>
     public int stockID { get; set; }
 
-    protected override void Start() => StartRoutine(LoadNextFrame());
+    private bool started;
+    private bool loaded;
+
+    protected override void Start()
+    {
+        started = true;
+        StartRoutine(LoadNextFrame());
+    }
 
     private IEnumerator LoadNextFrame()
     {
         yield return null;
+        loaded = true;
         var stocks = new AllStocksData();
         EventManager.Instance?.MachineStateLoad(out stocks);
         OnMachineStateLoad(stocks);
     }
 
-    protected override void OnEnable() => Watch(true);
+    protected override void OnEnable()
+    {
+        Watch(true);
+        // Hiding the factory stops routines: a load cut short by it runs when the factory is shown again.
+        if (started && !loaded) StartRoutine(LoadNextFrame());
+    }
 
     protected override void OnDisable() => Watch(false);
 

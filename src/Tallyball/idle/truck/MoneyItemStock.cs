@@ -20,10 +20,20 @@ public sealed class MoneyItemStock : Behaviour
         if (slotManager is not null) slotManager.MoneyItemCountChanged -= OnMoneyItemCountChanged;
     }
 
+    private bool laidOut;
+
+    // The record may have loaded before this holder's level was opened; then it is laid out from the loaded record.
+    protected override void Start()
+    {
+        if (!laidOut && FindObjectOfType<MoneyStockState>(includeInactive: true)?.GetData() is { } loaded) OnStockDataLoaded(loaded);
+    }
+
     private void OnMoneyItemCountChanged(int value, int change) => MoneyStockState.UpdateMoneyData(value, change);
 
     public void OnStockDataLoaded(Stock stock)
     {
+        if (laidOut) return;
+        laidOut = true;
         if (slotManager is null || MoneySpawner.Instance is not { } pool) return;
         foreach (var entry in stock.Monies)
             for (int i = 0; i < entry.Count; i++)

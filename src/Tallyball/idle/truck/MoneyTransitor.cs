@@ -30,6 +30,7 @@ public sealed class MoneyTransitor : Behaviour
     public int InFlight { get; private set; }
 
     private readonly List<Transform> taking = new();
+    private readonly List<Transform> unpaid = new();
     private RoutineHandle? routine;
 
     protected override void OnTriggerEnter(Collider other)
@@ -52,14 +53,30 @@ public sealed class MoneyTransitor : Behaviour
         while (moneySlotManager.GetLastItem() is { } item) taking.Add(item);
         taking.Reverse();
         int batch = ProductionRules.CollectBatch(moneySlotManager.GetSlotCount());
+        unpaid.AddRange(taking);
         var items = taking.ToArray();
         taking.Clear();
         for (int i = 0; i < items.Length; i++)
         {
+            if (!unpaid.Contains(items[i])) continue;
             Send(items[i]);
             if ((i + 1) % batch == 0) yield return new WaitForSeconds(BatchPause);
         }
         routine = null;
+    }
+
+    // Hiding the factory stops the routine mid-collection: what was taken out is paid at once, never lost.
+    protected override void OnDisable()
+    {
+        routine = null;
+        trigger = false;
+        for (int i = unpaid.Count - 1; i >= 0; i--)
+        {
+            var item = unpaid[i];
+            item.KillTweens();
+            Pay(item);
+        }
+        InFlight = 0;
     }
 
     private void Send(Transform item)
@@ -92,10 +109,13 @@ public sealed class MoneyTransitor : Behaviour
 
     private void Pay(Transform item)
     {
-        InFlight--;
+        if (!unpaid.Remove(item)) return;
+        InFlight = Math.Max(0, InFlight - 1);
         var money = item.SceneObject.GetComponent<MoneyItem>();
         if (money is null) return;
-        EventManager.Instance?.AddMoney(money.moneyCount);
+        // While the scene goes the hub may be gone first: the balance is then told directly.
+        if (EventManager.Instance is { } hub) hub.AddMoney(money.moneyCount);
+        else Idle.Money.MoneyController.Instance?.AddMoney(money.moneyCount);
         money.ReturnToPool();
     }
 }

@@ -76,6 +76,8 @@ public sealed class Truck : Behaviour
             truckSlot.ItemAdded += OnItemAdded;
             truckSlot.ItemTransitionCompleted += Payout;
         }
+        // A truck hidden while it waited to leave goes on leaving when the factory is shown again.
+        if (IsLeaving && !Transform.IsTweening() && !IsInvoking(nameof(TruckFull))) TruckFull();
         var bob = body ?? Transform;
         bob.KillTweens();
         bob.LocalPosition = Vector3.Zero;
@@ -112,7 +114,8 @@ public sealed class Truck : Behaviour
         CancelInvoke(nameof(StopTilt));
         Invoke(nameof(StopTilt), Math.Max(0f, moveSpeed - TiltSeconds));
         truckTrail?.SetActive(true);
-        Transform.TweenLocalPositionX(x, moveSpeed).SetEase(Ease.InSine);
+        // The dust settles once it stands at the loading stop.
+        Transform.TweenLocalPositionX(x, moveSpeed).SetEase(Ease.InSine).OnComplete(() => truckTrail?.SetActive(false));
     }
 
     public void StopTilt()

@@ -5,6 +5,7 @@ using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
 using Tallyball.Idle;
+using KeyPanelType = UI.Concretes.ChestRoom.ChestRoomInGameUI;
 
 namespace Idle.UI;
 
@@ -27,6 +28,7 @@ public sealed class IdleUIController : Behaviour
     public Text? moneyText { get; set; }
 
     private RoutineHandle? hideRoutine;
+    private readonly List<SceneObject> runnerHud = new();
 
     protected override void Awake() => Instance = this;
 
@@ -37,6 +39,9 @@ public sealed class IdleUIController : Behaviour
 
     protected override void OnEnable()
     {
+        // The runner's level counter, progress and keys mean nothing on the factory floor; they come back with the runner.
+        Hide(FindObjectOfType<QF_UIPack.Scripts.Concretes.LevelPanel>());
+        Hide(FindObjectOfType<KeyPanelType>());
         EventManager.IdleStateEvent += ShowMoney;
         global::Pellor.Tutorial.TutorialManager.OnTutorialCompleted += DoneButtonActivate;
         if (IdleStateSaver.Instance is { } saver) ShowMoney(saver.idleState);
@@ -49,8 +54,18 @@ public sealed class IdleUIController : Behaviour
         global::Pellor.Tutorial.TutorialManager.OnTutorialCompleted -= DoneButtonActivate;
         StopRoutine(hideRoutine);
         hideRoutine = null;
+        foreach (var hud in runnerHud)
+            if (IsAlive(hud)) hud.SetActive(true);
+        runnerHud.Clear();
         doneButton?.SetActive(false);
         CancelInvoke(nameof(DoneButtonActivate));
+    }
+
+    private void Hide(Behaviour? hud)
+    {
+        if (hud is null || !hud.SceneObject.ActiveSelf) return;
+        hud.SceneObject.SetActive(false);
+        runnerHud.Add(hud.SceneObject);
     }
 
     private void ShowMoney(IdleState state)

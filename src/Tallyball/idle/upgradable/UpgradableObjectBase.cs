@@ -27,6 +27,7 @@ public abstract class UpgradableObjectBase : Behaviour
     public const float BuildPopScale = 1.15f;
     public const float BuildPopSeconds = 0.25f;
     public const float BuildStartScale = 0.1f;
+    private static readonly Vector3 ParticleLift = new(0f, 1f, 0f);
 
     private static readonly DataTypes[] UnlockedKinds =
     [
@@ -72,6 +73,11 @@ public abstract class UpgradableObjectBase : Behaviour
     }
 
     public bool IsPaying => unlockTween is { IsActive: true };
+
+    // A build writes the step count and then the record; a process killed between the two would reopen with a
+    // built step priced at the paid step's remaining 0 (a free step) or a finished object that never completes.
+    // The marker says a build was under way, so the load finishes it.
+    private string BuildingKey => StoredKeys.UpgradableBuilding(GetKey(), SceneObject.Name);
 
     protected override void Awake() => _rewdardedDefiner = GetComponent<IRewardedTrigger>();
 
@@ -163,6 +169,7 @@ public abstract class UpgradableObjectBase : Behaviour
     {
         int i = MachineIndex;
         if (i < 0 || i >= levelItems.Count) return;
+        PlayerProgression.SetIntData(BuildingKey, i + 1);
         var item = levelItems[i].item;
         if (item is not null)
         {
@@ -173,7 +180,7 @@ public abstract class UpgradableObjectBase : Behaviour
                 .Append(item.Transform.TweenScale(normal * BuildPopScale, BuildPopSeconds))
                 .Append(item.Transform.TweenScale(normal, BuildPopSeconds))
                 .OnComplete(() => IdleManager.Instance?.RebuildNavigation());
-            UpgradeParticleSpawner.Instance?.Spawn(item.Transform.Position);
+            UpgradeParticleSpawner.Instance?.Spawn(item.Transform.Position + ParticleLift);
         }
         MachineIndex = i + 1;
 
@@ -193,6 +200,7 @@ public abstract class UpgradableObjectBase : Behaviour
             MachineManager.UpdateMachineLevelStatus(GetKey(), level, nextItemCost);
             TriggerNextArea();
         }
+        Tallyball.Engine.Storage.Preferences.DeleteKey(BuildingKey);
     }
 
     private static void CountUnlock()
@@ -242,6 +250,8 @@ public abstract class UpgradableObjectBase : Behaviour
     /// <summary>Restores the object from the upgrade record.</summary>
     public void MachineLoaded(MachineLevel loaded, int cost)
     {
+        if (FinishInterruptedBuild(ref loaded, ref cost))
+            MachineManager.UpdateMachineLevelStatus(GetKey(), loaded, cost);
         level = loaded;
         if (loaded == MachineLevel.Locked) return;
         int built = Math.Min(MachineIndex, levelItems.Count);
@@ -261,6 +271,24 @@ public abstract class UpgradableObjectBase : Behaviour
         }
         else triggerArea?.SetUnlockStatus(cost);
         triggerArea?.ActivateArea();
+    }
+
+    /// <summary>When a build was cut short, completes its step count and puts the next step on sale at its full price.</summary>
+    private bool FinishInterruptedBuild(ref MachineLevel loaded, ref int cost)
+    {
+        int building = PlayerProgression.GetIntData(BuildingKey, -1);
+        if (building < 0) return false;
+        Tallyball.Engine.Storage.Preferences.DeleteKey(BuildingKey);
+        if (building > levelItems.Count) return false;
+        if (MachineIndex < building) MachineIndex = building;
+        if (building >= levelItems.Count)
+        {
+            loaded = MachineLevel.Completed;
+            return true;
+        }
+        loaded = MachineLevel.Upgrade;
+        cost = levelItems[building].GetPrice();
+        return true;
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

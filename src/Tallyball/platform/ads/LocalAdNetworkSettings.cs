@@ -38,13 +38,15 @@ public sealed record LocalAdNetworkSettings
 
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing or unreadable file gives the defaults.</summary>
     public static LocalAdNetworkSettings Load(string dataFolder)
-        => SettingsJson.ReadFile(dataFolder, FileName, Tag) is { } json ? Parse(json) : new LocalAdNetworkSettings();
+        => SettingsJson.ReadFile(dataFolder, FileName, Tag) is { } json ? Parse(json, SettingsJson.PathOf(dataFolder, FileName)) : new LocalAdNetworkSettings();
 
     /// <summary>Reads settings from JSON; unknown members are ignored, a bad value keeps its default with a log line.</summary>
-    public static LocalAdNetworkSettings Parse(string json)
+    public static LocalAdNetworkSettings Parse(string json) => Parse(json, null);
+
+    private static LocalAdNetworkSettings Parse(string json, string? path)
     {
         var defaults = new LocalAdNetworkSettings();
-        if (!SettingsJson.TryOpen(json, FileName, Tag, out var doc)) return defaults;
+        if (!SettingsJson.TryOpen(json, FileName, Tag, out var doc, path)) return defaults;
         using (doc)
         {
             var r = new SettingsReader(doc.RootElement, FileName, Tag);

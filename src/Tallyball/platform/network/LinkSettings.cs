@@ -23,13 +23,17 @@ public sealed record LinkSettings
 
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing file gives the defaults.</summary>
     public static LinkSettings Load(string dataFolder)
-        => SettingsJson.ReadFile(dataFolder, ServiceSettings.FileName, Tag) is { } json ? Parse(json) : new LinkSettings();
+        => SettingsJson.ReadFile(dataFolder, ServiceSettings.FileName, Tag) is { } json
+            ? Parse(json, SettingsJson.PathOf(dataFolder, ServiceSettings.FileName))
+            : new LinkSettings();
 
     /// <summary>Reads the link members of a settings document; others are ignored, a bad value keeps its default with a log line.</summary>
-    public static LinkSettings Parse(string json)
+    public static LinkSettings Parse(string json) => Parse(json, null);
+
+    private static LinkSettings Parse(string json, string? path)
     {
         var defaults = new LinkSettings();
-        if (!SettingsJson.TryOpen(json, ServiceSettings.FileName, Tag, out var doc)) return defaults;
+        if (!SettingsJson.TryOpen(json, ServiceSettings.FileName, Tag, out var doc, path)) return defaults;
         using (doc)
         {
             var r = new SettingsReader(doc.RootElement, ServiceSettings.FileName, Tag);

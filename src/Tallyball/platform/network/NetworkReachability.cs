@@ -1,3 +1,4 @@
+using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 
 namespace Tallyball.Platform.Network;
@@ -12,6 +13,7 @@ public sealed class NetworkReachability(IReachabilityProbe? probe)
 {
     private const string Tag = "Network";
     private Task<bool>? pending;
+    private BackgroundDue due;
     private bool reachable = true;
 
     /// <summary>Always online.</summary>
@@ -35,6 +37,7 @@ public sealed class NetworkReachability(IReachabilityProbe? probe)
         if (probe is null || pending is not null) return;
         try
         {
+            due = BackgroundDue.FromNow();
             pending = probe.IsReachableAsync(CancellationToken.None);
         }
         catch (Exception ex)
@@ -49,7 +52,7 @@ public sealed class NetworkReachability(IReachabilityProbe? probe)
     public bool Poll()
     {
         var task = pending;
-        if (task is null || !task.IsCompleted) return false;
+        if (task is null || !due.IsDone(task)) return false;
         pending = null;
         reachable = task.IsCompletedSuccessfully && task.Result;
         return true;

@@ -154,7 +154,7 @@ public sealed class AutoPlayer : Behaviour
         if (hand.IsDown) hand.Lift();
         if (ended || ball!.Enabled) return;
         ended = true;
-        var run = new AutoplayRun(plan?.LevelName ?? "?", ball.finish, game.levelEndBallCount, plan?.Solution.BoxCount ?? 0);
+        var run = new AutoplayRun(plan?.LevelName ?? "?", ball.finish, game.levelEndBallCount, plan?.ExpectedBoxCount ?? 0);
         runs.Add(run);
         PlatformLog.Info(LogTag, run.won
             ? $"{run.levelName}: won with {run.boxCount} balls in the box (planned {run.plannedBoxCount}{(ball.isFeverRun ? ", fever" : "")})."

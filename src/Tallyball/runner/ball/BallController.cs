@@ -194,11 +194,7 @@ public sealed partial class BallController : Behaviour
 
     private void Apply(PlatformController platform, int count)
     {
-        var type = platform.multiplierType;
-        // A zero divisor is a level error; such a platform takes nothing.
-        if (type == MultiplierTypes.Dividing && platform.value <= 0) type = MultiplierTypes.Subtraction;
-        int value = platform.multiplierType == MultiplierTypes.Dividing && platform.value <= 0 ? 0 : platform.value;
-        var effect = PlatformArithmetic.Apply(type, count, value);
+        var effect = PlatformArithmetic.Apply(platform.multiplierType, count, platform.value);
         if (effect.Kind == LandingKind.Increase)
         {
             Execute(effect.Target);
@@ -235,8 +231,10 @@ public sealed partial class BallController : Behaviour
     private void ShowCount()
     {
         if (text is null) return;
-        text.SceneObject.SetActive(true);
         text.Text = CountText.Of(snakeBody.GetBallCount);
+        // Once the head is on the level end the label stays hidden: the box counts from there, and showing it again
+        // in the frame it was hidden put a stray number over the box.
+        if (!levelCompleted) text.SceneObject.SetActive(true);
     }
 
     private void HideCount() => text?.SceneObject.SetActive(false);

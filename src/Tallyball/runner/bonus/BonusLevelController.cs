@@ -1,4 +1,3 @@
-using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
 using Tallyball.Runner;
 
@@ -7,7 +6,7 @@ namespace Gameplay.Controllers;
 /// <summary>One per bonus level: counts the stars of this run; their coins are paid at once and taken back when the run fails.</summary>
 public sealed class BonusLevelController : Behaviour, IBonusLevel
 {
-    private UIManager? subscribed;
+    private IRunnerScreens? subscribed;
 
     public int collectedStarValue { get; private set; }
 
@@ -18,20 +17,20 @@ public sealed class BonusLevelController : Behaviour, IBonusLevel
 
     protected override void OnDisable()
     {
-        if (EngineObject.IsAlive(subscribed)) subscribed!.FailPanelActivateAction -= RemoveAllCollectedStarValue;
+        subscribed?.UnsubscribeFailPanel(RemoveAllCollectedStarValue);
         subscribed = null;
     }
 
     public void IncreaseCollectedStarValue()
     {
         collectedStarValue += 1;
-        CoinWallet.Add(1);
+        RunnerServices.Economy.SaveCoinData(1);
     }
 
     /// <summary>The fail screen is opening (<paramref name="remove"/> true): the run's star coins go back. The scene reloads after a fail, so the count stays.</summary>
     public void RemoveAllCollectedStarValue(bool remove)
     {
-        if (remove) CoinWallet.Remove(collectedStarValue);
+        if (remove) RunnerServices.Economy.RemoveCoin(collectedStarValue);
     }
 
     public int GetCollectedStarValue() => collectedStarValue;
@@ -39,9 +38,7 @@ public sealed class BonusLevelController : Behaviour, IBonusLevel
     private void Subscribe()
     {
         if (subscribed is not null) return;
-        var ui = UIManager.instance;
-        if (!EngineObject.IsAlive(ui)) return;
-        subscribed = ui;
-        ui!.FailPanelActivateAction += RemoveAllCollectedStarValue;
+        var screens = RunnerServices.Screens;
+        if (screens.SubscribeFailPanel(RemoveAllCollectedStarValue)) subscribed = screens;
     }
 }

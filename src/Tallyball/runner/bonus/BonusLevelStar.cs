@@ -1,5 +1,4 @@
 using System.Numerics;
-using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
 using Tallyball.Engine.Audio;
 using Tallyball.Engine.Physics;
@@ -18,7 +17,6 @@ public sealed class BonusLevelStar : Behaviour, IFlyingStar
     public const float ShrinkDuration = 0.8f;
     public const float FlyDuration = 1f;
     public const float ShrunkScale = 0.01f;
-    public const float TargetDepth = 2.5f;
 
     private bool taken;
 
@@ -64,7 +62,7 @@ public sealed class BonusLevelStar : Behaviour, IFlyingStar
             ball.IncreaseBallForBonusLevel(1);
             return;
         }
-        CoinWallet.Add(1);
+        RunnerServices.Economy.SaveCoinData(1);
         Animation();
     }
 
@@ -73,7 +71,7 @@ public sealed class BonusLevelStar : Behaviour, IFlyingStar
         var t = Transform;
         t.SetParent(null);
         t.TweenScale(ShrunkScale, ShrinkDuration).OnComplete(DoKill);
-        t.TweenPosition(CounterPoint(), FlyDuration);
+        t.TweenPosition(RunnerServices.Economy.GetCoinUIPosition(), FlyDuration);
         t.TweenRotation(new Vector3(0f, 180f, 0f), FlyDuration);
     }
 
@@ -86,14 +84,4 @@ public sealed class BonusLevelStar : Behaviour, IFlyingStar
     public void ManuelTrigger() => manuelTrigger = true;
 
     public void RaiseAnimationTrigger() => animationTrigger?.Invoke();
-
-    // Under the coin icon; without a counter on screen, the top-right corner of the view.
-    private static Vector3 CounterPoint()
-    {
-        var panel = FindObjectOfType<CoinPanel>();
-        if (EngineObject.IsAlive(panel) && panel!.IsActiveAndEnabled) return panel.ScreenToWorldPos();
-        var camera = Camera.Main;
-        if (camera == null) return Vector3.Zero;
-        return camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth * 0.85f, camera.PixelHeight * 0.06f, TargetDepth));
-    }
 }

@@ -51,7 +51,7 @@ public sealed class AddressableManager : Behaviour
     // The loading panel's progress display.
     public Action<float>? loadingProgress { get; set; }
 
-    public int BonusLevelID => PlayerProgression.GetIntData(StoredKeys.BonusLevelKey, 0);
+    public int BonusLevelID => StoredRange.Count(StoredKeys.BonusLevelKey);
 
     protected override void Awake()
     {
@@ -116,6 +116,13 @@ public sealed class AddressableManager : Behaviour
         }
         var load = StartLoad(DesignedLevelPath(GetLevelID()));
         yield return load;
+        var fallback = new LevelFallback(levelNames, bonusLevelNames);
+        while (load.Template is null && fallback.Next(load) is { } next)
+        {
+            load = StartLoad(LevelsFolder + next);
+            yield return load;
+        }
+        fallback.Report(load);
         loadingProgress?.Invoke(load.Progress);
         if (load.Template is { } template) loadedLevels.Add(template);
         loadGameScene();
@@ -125,8 +132,7 @@ public sealed class AddressableManager : Behaviour
     public void LoadCurrentLevelNow()
     {
         var load = StartLoad(DesignedLevelPath(GetLevelID()));
-        load.WaitForBackground();
-        load.Poll();
+        load.CompleteNow();
         if (load.Template is { } template) loadedLevels.Add(template);
     }
 
@@ -142,7 +148,8 @@ public sealed class AddressableManager : Behaviour
         if (scene.BuildIndex != GameSceneIndex) return;
         var load = loadedLevel;
         if (load is null) return;
-        load.Poll();
+        // The scene may come before its level has been read (a slow disk, or a headless run's fixed frames): wait for it.
+        load.CompleteNow();
         if (load.Template is not { } template)
         {
             PlatformLog.Error("AddressableManager", $"Level {load.Path} is not loaded{(load.Error is { } e ? ": " + e.Message : "")}; the game scene has no level.");
@@ -235,12 +242,25 @@ public sealed class AddressableManager : Behaviour
         {
             path = DesignedLevelPath(GetLevelID());
         }
+        nextFallback = new LevelFallback(levelNames, bonusLevelNames);
         StartLoad(path).Completed += OnNextLevelLoaded;
     }
 
+    private LevelFallback? nextFallback;
+
+    // A level that fails to load is not a loaded level: another one is loaded in its place, and only a template
+    // counts as completed, so the next scene never comes up empty.
     private void OnNextLevelLoaded(LevelTemplateRequest load)
     {
-        if (load.Template is { } template) loadedLevels.Add(template);
+        var fallback = nextFallback ??= new LevelFallback(levelNames, bonusLevelNames);
+        if (load.Template is null && fallback.Next(load) is { } next)
+        {
+            StartLoad(LevelsFolder + next).Completed += OnNextLevelLoaded;
+            return;
+        }
+        fallback.Report(load);
+        if (load.Template is not { } template) return;
+        loadedLevels.Add(template);
         loadingCompleted = true;
         firstTime = false;
     }

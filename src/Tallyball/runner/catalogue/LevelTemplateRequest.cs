@@ -9,6 +9,7 @@ namespace Tallyball.Runner;
 public sealed class LevelTemplateRequest : IYieldInstruction
 {
     private readonly Task<Func<Prefab>>? work;
+    private readonly BackgroundDue due;
     private Action<LevelTemplateRequest>? completed;
 
     /// <summary>Starts a request whose background part yields the game-thread step that makes the template.</summary>
@@ -16,6 +17,7 @@ public sealed class LevelTemplateRequest : IYieldInstruction
     {
         Path = path;
         this.work = work ?? throw new ArgumentNullException(nameof(work));
+        due = BackgroundDue.FromNow();
     }
 
     /// <summary>A request that is already done (a template built in code).</summary>
@@ -34,7 +36,7 @@ public sealed class LevelTemplateRequest : IYieldInstruction
 
     public Exception? Error { get; private set; }
 
-    public float Progress => IsDone ? 1f : work is { IsCompleted: true } ? 0.9f : 0.5f;
+    public float Progress => IsDone ? 1f : work is { IsCompleted: true } && due.IsDue ? 0.9f : 0.5f;
 
     public bool KeepWaiting => !Poll();
 
@@ -60,10 +62,24 @@ public sealed class LevelTemplateRequest : IYieldInstruction
     public bool Poll()
     {
         if (IsDone) return true;
-        if (work is null || !work.IsCompleted) return false;
+        if (work is null || !due.IsDone(work)) return false;
+        Finish();
+        return true;
+    }
+
+    /// <summary>Finishes the request on this frame, waiting for its background part if need be (a scene that needs the level now).</summary>
+    public void CompleteNow()
+    {
+        if (IsDone) return;
+        WaitForBackground();
+        Finish();
+    }
+
+    private void Finish()
+    {
         try
         {
-            Template = work.Result();
+            Template = work!.Result();
         }
         catch (Exception e)
         {
@@ -73,6 +89,5 @@ public sealed class LevelTemplateRequest : IYieldInstruction
         var handlers = completed;
         completed = null;
         handlers?.Invoke(this);
-        return true;
     }
 }

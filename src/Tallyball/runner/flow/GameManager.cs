@@ -96,7 +96,7 @@ public sealed class GameManager : Singleton<GameManager>
             RunnerServices.Analytics.BallCountChanged(levelEndBallCount);
             LevelMilestones.Send(LevelMilestones.AtCompletion(levelID), levelID, RunnerServices.Analytics);
             RunnerServices.Analytics.CompletedLevel(levelID, 0);
-            levelID++;
+            levelID = StoredRange.Next(levelID);
         }
         PlayerProgression.SetLevelID(levelID);
         if (!isBonusWin) LevelWon?.Invoke(levelID);
@@ -106,7 +106,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             loader.isBonusLevel = false;
             loader.showBonusPopup = false;
-            PlayerProgression.SetIntData(StoredKeys.BonusLevelKey, loader.BonusLevelID + 1);
+            PlayerProgression.SetIntData(StoredKeys.BonusLevelKey, StoredRange.Next(loader.BonusLevelID));
         }
         loader.LevelCompleted(isBonusWin);
     }

@@ -83,6 +83,32 @@ public static class LevelSolver
         return worst!;
     }
 
+    /// <summary>
+    /// Plays <paramref name="steps"/> on the level to the end of the run, under <paramref name="options"/> (which may
+    /// draw the "?" platforms differently from the run the steps were found for). A run lost on the way ends there.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The run comes down on a holder other than the next step's, or goes on past the last step.</exception>
+    public static RunnerSimulation Replay(LevelFile level, IReadOnlyList<SolverStep> steps, SolverOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        options ??= SolverOptions.Default;
+        var sim = new RunnerSimulation(level, options.Timing, options.Randoms ?? RandomOutcomes.WorstForSigns(level, -1L));
+        sim.Advance();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            if (sim.Outcome != RunOutcome.Running) return sim;
+            if (sim.AwaitingHolder != step.holder)
+                throw new InvalidOperationException($"{level.name}: step {i} lands on holder {step.holder}, but the run comes down on holder {sim.AwaitingHolder}.");
+            var platform = level.holders[step.holder].platforms[step.platform];
+            sim.Land(step.platform, step.preciseFever || !platform.isFeverOn);
+            sim.Advance();
+        }
+        if (sim.Outcome == RunOutcome.Running)
+            throw new InvalidOperationException($"{level.name}: the steps end, but the run comes down on holder {sim.AwaitingHolder}.");
+        return sim;
+    }
+
     private static bool CanTurn(Node node, PlatformRecord platform, SolverOptions options)
     {
         float seconds = (node.Sim.Frame - node.Sim.LastLandingFrame) * options.Timing.frameTime;

@@ -4,6 +4,7 @@ namespace Tallyball.Runner.Levels;
 /// The arithmetic of a landing. Increases aim at count + value or count × value; subtraction removes exactly
 /// value balls; division keeps the floating-point quotient rounded up (7 / 2 keeps 4, 1 / 2 keeps 1). A decrease
 /// of at least the count removes every ball. "?" platforms are revealed first (<see cref="RandomPlatformDraw.Reveal"/>).
+/// The ball, the simulation and so the solver all land through <see cref="Apply"/>.
 /// </summary>
 public static class PlatformArithmetic
 {
@@ -14,7 +15,8 @@ public static class PlatformArithmetic
         MultiplierTypes.Addition => Increase(count, (long)count + value),
         MultiplierTypes.Multiplication => Increase(count, (long)count * value),
         MultiplierTypes.Subtraction => Decrease(count, count - (float)value),
-        MultiplierTypes.Dividing => Decrease(count, count / (float)value),
+        // A divisor below 1 is a level error; such a platform takes nothing.
+        MultiplierTypes.Dividing => Decrease(count, value < 1 ? count : count / (float)value),
         MultiplierTypes.Random => throw new ArgumentException("A \"?\" platform is revealed as an addition or a subtraction before it applies.", nameof(type)),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown operation."),
     };

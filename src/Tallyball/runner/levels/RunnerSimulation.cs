@@ -197,19 +197,17 @@ public sealed class RunnerSimulation
                 }
                 Jump();
                 break;
-            case MultiplierTypes.Addition:
-                IncreaseBall((long)s.snake + s.atValue);
-                Jump();
-                break;
-            case MultiplierTypes.Multiplication:
-                IncreaseBall((long)s.snake * s.atValue);
-                Jump();
-                break;
-            case MultiplierTypes.Subtraction:
-                Decrease(s.snake - (float)s.atValue);
-                break;
-            case MultiplierTypes.Dividing:
-                Decrease(s.snake / (float)s.atValue);
+            case MultiplierTypes.Addition or MultiplierTypes.Multiplication or MultiplierTypes.Subtraction or MultiplierTypes.Dividing:
+                var effect = PlatformArithmetic.Apply(s.atType, s.snake, s.atValue);
+                if (effect.Kind == LandingKind.Increase)
+                {
+                    IncreaseBall(effect.Target);
+                    Jump();
+                }
+                else
+                {
+                    Decrease(effect.Removed);
+                }
                 break;
             case MultiplierTypes.Random:
                 (s.atType, s.atValue) = RandomPlatformDraw.Reveal(randoms[new PlatformRef(s.at.holder, s.at.platform)]);
@@ -225,10 +223,9 @@ public sealed class RunnerSimulation
         s.increase = t - s.snake;
     }
 
-    private void Decrease(float target)
+    private void Decrease(int amount)
     {
         if (s.routine) return;
-        int amount = PlatformArithmetic.BallsRemoved(s.snake, target);
         s.ballCount -= amount;
         var record = Record(s.at);
         s.routine = true;

@@ -21,9 +21,9 @@ public static class LevelIndexRules
         if (PlayerProgression.GetIntData(StoredKeys.PreviousLevelStart, 0) == 1)
         {
             PlayerProgression.SetIntData(StoredKeys.PreviousLevelStart, 0);
-            return PlayerProgression.GetIntData(StoredKeys.PreviousLevel, 0);
+            return ReplayLevel(levelCount);
         }
-        int position = PlayerProgression.GetIntData(StoredKeys.LoopOrder, LoopStart);
+        int position = StoredRange.Read(StoredKeys.LoopOrder, LoopStart, 0, int.MaxValue, LoopStart);
         if (position >= levelCount) position = LoopStart;
         // A list no longer than the loop start would index past its end; loop over its last level instead.
         if (position >= levelCount) position = Math.Max(0, levelCount - 1);
@@ -38,7 +38,7 @@ public static class LevelIndexRules
         if (levelID < levelCount) return levelID;
         if (PlayerProgression.GetIntData(StoredKeys.PreviousLevelStart, 0) == 1)
         {
-            int previous = PlayerProgression.GetIntData(StoredKeys.PreviousLevel, 0);
+            int previous = ReplayLevel(levelCount);
             PlayerProgression.SetIntData(StoredKeys.PreviousLevelStart, 0);
             return previous;
         }
@@ -46,6 +46,10 @@ public static class LevelIndexRules
         PlayerProgression.SetIntData(StoredKeys.PreviousLevel, drawn);
         return drawn;
     }
+
+    // The level a retry beyond the list replays; one that is not in the list replays the loop's first.
+    private static int ReplayLevel(int levelCount) =>
+        StoredRange.Read(StoredKeys.PreviousLevel, 0, 0, Math.Max(0, levelCount - 1), Math.Clamp(LoopStart, 0, Math.Max(0, levelCount - 1)));
 
     /// <summary>The template name of a designed level; indices 1 to 21 get "_A" in the "newlevels" variant A.</summary>
     public static string LevelName(IReadOnlyList<string> names, int index, int newLevelsValue)
@@ -58,5 +62,5 @@ public static class LevelIndexRules
 
     /// <summary>The bonus level to load: the stored key in order, then a random one once the list is used up.</summary>
     public static int BonusIndex(int bonusLevelKey, int bonusCount)
-        => bonusLevelKey < bonusCount ? bonusLevelKey : GameRandom.Range(0, bonusCount);
+        => bonusLevelKey >= 0 && bonusLevelKey < bonusCount ? bonusLevelKey : GameRandom.Range(0, bonusCount);
 }

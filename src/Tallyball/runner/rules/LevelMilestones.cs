@@ -55,7 +55,7 @@ public static class LevelMilestones
         string token = m.Token ?? analytics.AttributionToken(m.TokenLookup ?? "");
         if (string.IsNullOrEmpty(token)) return;
         analytics.TrackAttribution(token);
-        if (m.LogSend) Tallyball.Engine.Logging.PlatformLog.Error("GameManager", $"{levelID} adjust event send");
+        if (m.LogSend) Tallyball.Engine.Logging.PlatformLog.Info("GameManager", $"{levelID} adjust event send");
         if (m.EventName is { } name) analytics.CustomEvent(name);
     }
 }

@@ -13,4 +13,10 @@ public interface IRunnerEconomy
     Vector3 GetKeyUIPosition();
 
     void SaveCoinData(int coins);
+
+    /// <summary>Takes <paramref name="coins"/> back from the balance (a failed bonus run).</summary>
+    void RemoveCoin(int coins);
+
+    /// <summary>The world point under the coin counter, where collected stars fly.</summary>
+    Vector3 GetCoinUIPosition();
 }

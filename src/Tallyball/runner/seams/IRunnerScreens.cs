@@ -12,4 +12,12 @@ public interface IRunnerScreens
 
     /// <summary>The run has begun: show the distance bar.</summary>
     void ProgressionPanelInit();
+
+    /// <summary>
+    /// Adds <paramref name="handler"/> to the fail screen's showing (true) and hiding (false).
+    /// False while there is no screen manager to listen to; ask again later.
+    /// </summary>
+    bool SubscribeFailPanel(Action<bool> handler);
+
+    void UnsubscribeFailPanel(Action<bool> handler);
 }

@@ -11,6 +11,9 @@ public sealed class LocalRunnerEconomy : IRunnerEconomy
     public const string KeyCountKey = "ChestKeyCount";
     private const int MaxKeys = 3;
 
+    /// <summary>How far in front of the camera the coin point lies.</summary>
+    public const float CoinPointDepth = 2.5f;
+
     public int CurrentKeysCount => PlayerProgression.GetIntData(KeyCountKey, 0);
 
     public void AddSingleKey() => PlayerProgression.SetIntData(KeyCountKey, Math.Min(MaxKeys, CurrentKeysCount + 1));
@@ -26,6 +29,16 @@ public sealed class LocalRunnerEconomy : IRunnerEconomy
     public void SaveCoinData(int coins)
     {
         PlayerProgression.LoadCoinCount();
-        PlayerProgression.SaveCoinCount(Coin.coinCount + coins);
+        PlayerProgression.SaveCoinCount(QF.coinSystem.Manager.CoinMath.Add(Coin.coinCount, coins));
+    }
+
+    public void RemoveCoin(int coins) => SaveCoinData(-coins);
+
+    // The top-right corner of the view, where the coin counter would be.
+    public Vector3 GetCoinUIPosition()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return Vector3.Zero;
+        return camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth * 0.85f, camera.PixelHeight * 0.06f, CoinPointDepth));
     }
 }

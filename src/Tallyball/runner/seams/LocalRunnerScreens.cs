@@ -37,6 +37,11 @@ public sealed class LocalRunnerScreens : IRunnerScreens
 
     public void ProgressionPanelInit() { }
 
+    // No fail screen is shown, so there is nothing to listen to.
+    public bool SubscribeFailPanel(Action<bool> handler) => false;
+
+    public void UnsubscribeFailPanel(Action<bool> handler) { }
+
     private static IEnumerator Win(GameManager game)
     {
         yield return new WaitForSeconds(WinDelay);

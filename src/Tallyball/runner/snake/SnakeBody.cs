@@ -201,7 +201,7 @@ public sealed class SnakeBody : Behaviour
         StartDummyFall();
         if (parts.Count == 0)
         {
-            PlatformLog.Error(nameof(SnakeBody), "REMOVE BALL CHECK");
+            PlatformLog.Info(nameof(SnakeBody), "REMOVE BALL CHECK");
             return;
         }
         var front = parts[0];

@@ -2,12 +2,14 @@ using System.Numerics;
 using Corvel.Scripts;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
+using UI.Concretes;
 
 namespace Tallyball.Scenes;
 
 /// <summary>
-/// The boot scene's loading screen: a bright sky, the title over a row of bobbing balls, and a rounded bar that
-/// eases toward the scene loader's progress.
+/// The boot scene's loading screen: a bright sky, the title over a row of bobbing balls, and a rounded bar. With a
+/// loading panel the bar is the panel's fill, moved by the real level and scene loads; without one it eases toward
+/// the scene loader's progress.
 /// </summary>
 public sealed class BootLoadingScreen : Behaviour
 {
@@ -23,12 +25,15 @@ public sealed class BootLoadingScreen : Behaviour
 
     public SceneLoader? Loader { get; set; }
 
+    /// <summary>The progress display the level loader and the game scene's load report to, or null.</summary>
+    public LoadingPanel? Panel { get; private set; }
+
     /// <summary>The fill the bar shows now, 0 to 1.</summary>
     public float ShownProgress { get; private set; }
 
     public Text? TitleText { get; private set; }
 
-    public static BootLoadingScreen Create(SceneLoader? loader)
+    public static BootLoadingScreen Create(SceneLoader? loader, bool withLoadingPanel = false)
     {
         var canvas = Canvas.Create("BootCanvas");
         var root = canvas.RectTransform;
@@ -55,7 +60,15 @@ public sealed class BootLoadingScreen : Behaviour
         inner.Stretch(12f, 12f, 12f, 12f);
         screen.fill = BootUi.Stretched(inner, "Fill");
         screen.fill.AnchorMax = new Vector2(0f, 1f);
-        BootUi.Fill(screen.fill, BootPalette.BarFill, 30f);
+        var fillImage = BootUi.Fill(screen.fill, BootPalette.BarFill, 30f);
+        if (withLoadingPanel)
+        {
+            screen.fill.AnchorMax = Vector2.One;
+            fillImage.FillMethod = ImageFillMethod.Horizontal;
+            fillImage.FillAmount = 0f;
+            screen.Panel = track.SceneObject.AddComponent<LoadingPanel>();
+            screen.Panel.loadingBarFilledImage = fillImage;
+        }
 
         var label = BootUi.Label(root, "Loading", new Vector2(0.5f, 0.22f), new Vector2(760f, 80f), 52f, BootPalette.Title);
         label.RectTransform.AnchoredPosition = new Vector2(0f, -110f);
@@ -67,14 +80,18 @@ public sealed class BootLoadingScreen : Behaviour
 
     protected override void Update()
     {
-        float target = Loader is { IsDestroyed: false } loader ? loader.Progress : 0f;
-        float dt = Time.UnscaledDeltaTime;
-        ShownProgress = target > ShownProgress ? MathF.Min(target, ShownProgress + FillSpeed * dt) : ShownProgress;
-        if (fill is not null)
+        if (Panel?.loadingBarFilledImage is { } panelFill)
         {
-            fill.AnchorMax = new Vector2(ShownProgress, 1f);
-            fill.SceneObject.SetActive(ShownProgress > 0.02f);
+            ShownProgress = panelFill.FillAmount;
         }
+        else
+        {
+            float target = Loader is { IsDestroyed: false } loader ? loader.Progress : 0f;
+            float dt = Time.UnscaledDeltaTime;
+            ShownProgress = target > ShownProgress ? MathF.Min(target, ShownProgress + FillSpeed * dt) : ShownProgress;
+            if (fill is not null) fill.AnchorMax = new Vector2(ShownProgress, 1f);
+        }
+        fill?.SceneObject.SetActive(ShownProgress > 0.02f);
         float t = Time.UnscaledTime;
         for (int i = 0; i < balls.Length; i++)
             balls[i].AnchoredPosition = ballHomes[i] + new Vector2(0f, MathF.Abs(MathF.Sin(t * BobSpeed + i * 0.7f)) * BobHeight);

@@ -1,5 +1,6 @@
 using Corvel.Scripts;
 using Launcher;
+using QF.Base;
 using Tallyball.Engine;
 
 namespace Tallyball.Scenes;
@@ -10,11 +11,26 @@ public static class BootScene
     public const int BuildIndex = 0;
     public const string Name = "Boot";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>
+    /// With <paramref name="levelLoader"/> the boot also makes the level loader, whose start-up chain loads the stored
+    /// level and asks for the game scene with the loading bar; the game scene then appears only once that hand-over
+    /// has begun, so it always finds its level loaded.
+    /// </summary>
+    public static void Build(Scene scene, Func<AddressableManager>? levelLoader)
     {
+        CompositionRoot.Install();
         BootServices.Create();
+        // The level loader raises the A/B-ready event from here; raises go through the hub's instance.
+        new SceneObject("EventManager").AddComponent<EventManager>();
         var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
-        new SceneObject("LoadGameScene").AddComponent<LoadGameScene>();
-        BootLoadingScreen.Create(loader);
+        var sceneLoad = new SceneObject("LoadGameScene").AddComponent<LoadGameScene>();
+        var screen = BootLoadingScreen.Create(loader, withLoadingPanel: levelLoader is not null);
+        if (levelLoader is null || screen.Panel is not { } panel) return;
+        var levels = levelLoader();
+        levels.loadingProgress = panel.LoadProgress;
+        levels.loadGameScene = () => sceneLoad.LoadGame(panel.LoadProgress);
+        loader.HoldForLevelLoader = true;
     }
 }

@@ -1,7 +1,6 @@
 using BriskAdPackage;
 using Corvel.Scripts;
 using Tallyball.Engine;
-using Tallyball.Runner;
 using ThrumSDK;
 
 namespace Tallyball.Scenes;
@@ -9,8 +8,8 @@ namespace Tallyball.Scenes;
 /// <summary>
 /// The service objects the boot scene creates, each kept across scene loads: the ad controller with its mediation
 /// adapter, the start-up object with the attribution, remote-services, A/B and analytics pieces under it, the
-/// play-time tracker and the telemetry client's bootstrap object; the runner's analytics, advert and A/B calls are
-/// pointed at them. The platform services must be installed first.
+/// play-time tracker and the telemetry client's bootstrap object. The runner's analytics, advert and A/B bridges
+/// reach them. The platform services must be installed first.
 /// </summary>
 public static class BootServices
 {
@@ -39,10 +38,6 @@ public static class BootServices
         EngineObject.DontDestroyOnLoad(playTime);
 
         if (ThrumBootStrap.Instance is not { IsDestroyed: false }) new SceneObject(ThrumBootStrap.ObjectName).AddComponent<ThrumBootStrap>();
-
-        RunnerServices.Analytics = new ServicesRunnerAnalytics();
-        RunnerServices.Ads = new ServicesRunnerAds();
-        RunnerServices.AbConfig = new ServicesRunnerAbConfig();
         return sdk;
     }
 }

@@ -23,11 +23,17 @@ public static class IdleArt
         return r;
     }
 
-    /// <summary>A part with a darker rim under it, the cartoon edge the runner's art has.</summary>
+    /// <summary>A part with a dark sole under its bottom, the cartoon edge that sets it off the floor.</summary>
     public static MeshRenderer Outlined(SceneObject parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
     {
-        Part(parent, name + " Rim", mesh, at + new Vector3(0f, -0.02f, 0f), scale * 1.06f, Outline, euler);
-        return Part(parent, name, mesh, at, scale, color, euler);
+        var part = Part(parent, name, mesh, at, scale, color, euler);
+        if (euler == default && mesh is PrimitiveMesh.RoundedBox or PrimitiveMesh.Cube or PrimitiveMesh.Cylinder)
+        {
+            float bottom = at.Y - scale.Y * (mesh == PrimitiveMesh.Cylinder ? 1f : 0.5f);
+            if (bottom < 0.05f)
+                Part(parent, name + " Sole", mesh, new Vector3(at.X, 0.02f, at.Z), new Vector3(scale.X * 1.08f, 0.04f, scale.Z * 1.08f), Outline);
+        }
+        return part;
     }
 
     public static BoxCollider Box(SceneObject obj, Vector3 center, Vector3 size, int layer, bool trigger = false)

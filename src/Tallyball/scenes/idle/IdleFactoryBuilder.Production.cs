@@ -18,11 +18,16 @@ public static partial class IdleFactoryBuilder
 {
     public const int WorkerCapacity = 20;
 
+    /// <summary>Where pooled products wait: under the floor, away from every machine.</summary>
+    public static readonly Vector3 PoolPosition = new(0f, -20f, 0f);
+
     static partial void BuildProduction(IdleFactoryParts parts)
     {
         ProductionLayers.Apply();
         var root = parts.Root;
-        new SceneObject("ProductSpawner", root.Transform).AddComponent<ProductSpawner>();
+        var pool = new SceneObject("ProductSpawner", root.Transform);
+        pool.Transform.LocalPosition = PoolPosition;
+        pool.AddComponent<ProductSpawner>();
         new SceneObject("MoneySpawner", root.Transform).AddComponent(new MoneySpawner { template = ProductModels.MoneyNote() });
         new SceneObject("CargoBoxSpawner", root.Transform).AddComponent(new CargoBoxSpawner { template = ProductModels.CargoBox() });
 

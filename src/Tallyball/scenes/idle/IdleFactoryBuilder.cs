@@ -39,8 +39,8 @@ public static partial class IdleFactoryBuilder
 {
     /// <summary>Where the factory floor lies: far to the side of every runner track.</summary>
     public static readonly Vector3 Origin = new(-400f, 0f, 0f);
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
-    public const float CameraPitch = 52f;
+    public static readonly Vector3 CameraOffset = new(0f, 15f, -11f);
+    public const float CameraPitch = 53f;
     public const float CameraFollowSpeed = 5f;
     public const string IdleStateKey = "IdleState";
     public const string StocksKey = "IdleStocks";
@@ -52,7 +52,8 @@ public static partial class IdleFactoryBuilder
     public static IdleFactoryParts Build()
     {
         IdleContent.Register();
-        if (!EngineObject.IsAlive(EventManager.Instance)) new SceneObject("EventManager").AddComponent<EventManager>();
+        // The game scene carries the hub and the input events; a factory built on its own brings its own.
+        if (EngineObject.FindObjectOfType<EventManager>(includeInactive: true) is null) new SceneObject("EventManager").AddComponent<EventManager>();
 
         var root = new SceneObject("IdleFactory");
         root.Transform.Position = Origin;
@@ -83,7 +84,9 @@ public static partial class IdleFactoryBuilder
         camera.AddComponent<IdleViewSwitch>();
         camera.AddComponent(new CameraFollower { target = worker.Transform, speed = CameraFollowSpeed });
 
-        var input = new SceneObject("IdleInput", root.Transform).AddComponent(new UserInputController { gameMode = GameMod.IDLE });
+        var input = EngineObject.FindObjectOfType<UserInputController>(includeInactive: true);
+        bool ownInput = input is null;
+        input ??= new SceneObject("IdleInput", root.Transform).AddComponent(new UserInputController { gameMode = GameMod.IDLE });
         var canvas = IdleScreenLayout.Build(input);
 
         var manager = new SceneObject("IdleManager", root.Transform).AddComponent<IdleManager>();
@@ -91,7 +94,8 @@ public static partial class IdleFactoryBuilder
         manager.player = worker.Transform;
         manager.playerSpawnPos = spawn.Transform;
         foreach (var file in IdleContent.Levels) manager.Levels.Add(IdleLevelBuilder.Template(file));
-        manager.closedObjects.AddRange([worker.SceneObject, camera, input.SceneObject, canvas]);
+        manager.closedObjects.AddRange([worker.SceneObject, camera, canvas]);
+        if (ownInput) manager.closedObjects.Add(input.SceneObject);
 
         var parts = new IdleFactoryParts(root, manager, worker, canvas);
         BuildProduction(parts);
@@ -151,12 +155,14 @@ public static partial class IdleFactoryBuilder
     {
         root.AddComponent<UpgradeParticle>();
         var burst = root.AddComponent<ParticleBurst>();
-        burst.Count = 28;
-        burst.Speed = 5f;
-        burst.Lifetime = 0.9f;
-        burst.StartSize = 0.28f;
-        burst.Gravity = 6f;
-        burst.SpreadAngle = 50f;
+        burst.Count = 40;
+        burst.Speed = 6f;
+        burst.Lifetime = 1f;
+        burst.StartSize = 0.45f;
+        burst.EndSize = 0.1f;
+        burst.Gravity = 7f;
+        burst.SpreadAngle = 55f;
+        burst.Shape = ParticleShape.Sphere;
         burst.RandomColors = [new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.85f, 0.45f), new Color(0.35f, 0.65f, 1f), Color.White];
     });
 }

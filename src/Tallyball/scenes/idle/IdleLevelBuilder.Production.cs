@@ -41,7 +41,7 @@ public static partial class IdleLevelBuilder
     static partial void BuildProduction(IdleLevelParts parts)
     {
         var file = parts.File;
-        var faults = ProductionFaults(file);
+        var faults = ProductionFaults(file, checkReach: false);
         if (faults.Count > 0) throw new InvalidDataException($"{IdleLevelFile.PathOf(file.levelID)}: {string.Join("; ", faults)}");
         var worker = EngineObjectLookup.Worker();
         foreach (var line in file.conveyorLines) Conveyor(parts, line);
@@ -50,8 +50,31 @@ public static partial class IdleLevelBuilder
         if (file.truck is not null) Truck(parts, file.truck, money, worker);
     }
 
-    /// <summary>Every fault of the level's production entries, empty when they can be built.</summary>
-    public static List<string> ProductionFaults(IdleLevelFile file)
+    // Machines are bought in sections: their output marker moves to the newest built one.
+    static partial void CreateUpgradable(IdleUpgradableData data, SceneObject obj, ref UpgradableObjectBase? made)
+    {
+        if (data.kind == "machine") made = obj.AddComponent<MachineP1Upgrade>();
+    }
+
+    /// <summary>Marks on every section of a machine bought in sections, and the marker that moves to the newest one.</summary>
+    private static void SectionMarker(UpgradableObjectBase upgradable, Color color)
+    {
+        if (upgradable is not MachineP1Upgrade sections) return;
+        var marker = new SceneObject("ProductSlot", upgradable.Transform);
+        Part(marker, "Lamp", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0f), new Vector3(0.22f, 0.22f, 0.22f), color);
+        marker.SetActive(false);
+        foreach (var step in upgradable.levelItems)
+        {
+            if (step.item is not { } item) continue;
+            var point = new SceneObject("ProductSlotPoint", item.Transform);
+            point.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
+            sections.productSlotPoints.Add(point.Transform);
+        }
+        sections.productSlot = marker.Transform;
+    }
+
+    /// <summary>Every fault of the level's production entries, empty when they can be built; with <paramref name="checkReach"/> also every zone the worker cannot walk into.</summary>
+    public static List<string> ProductionFaults(IdleLevelFile file, bool checkReach = true)
     {
         var faults = new List<string>();
         var keys = new HashSet<string>(file.upgradables.Select(u => u.key), StringComparer.Ordinal);
@@ -70,6 +93,7 @@ public static partial class IdleLevelBuilder
             if (!keys.Contains(c.upgradable)) faults.Add($"conveyor on \"{c.upgradable}\": there is no such upgradable");
             if (c.productMoveTime <= 0f) faults.Add($"conveyor on {c.upgradable} needs a positive travel time");
             if (!IdleLevelFile.IsPair(c.start) || !IdleLevelFile.IsPair(c.end)) faults.Add($"conveyor on {c.upgradable} needs a start and an end");
+            if (!ids.Add(c.stockID)) faults.Add($"stock id {c.stockID} is used twice");
             foreach (var kind in new[] { ConveyorInput, ConveyorOutput })
                 if (!file.stocks.Any(s => s.kind == kind && s.upgradable == c.upgradable)) faults.Add($"conveyor on {c.upgradable} has no {kind} stock");
         }
@@ -86,7 +110,54 @@ public static partial class IdleLevelBuilder
             faults.Add("the level needs a money stock with a position, a zone and slots");
         if (file.machines.Count == 0) faults.Add("the level needs a counting machine");
         if (!file.conveyorLines.Any(c => c.kind == "machine")) faults.Add("the level needs a processing line");
+        if (checkReach && faults.Count == 0 && IdleLevelFile.IsPair(file.spawn) && file.floors.Count > 0) faults.AddRange(UnreachableZones(file));
         return faults;
+    }
+
+    /// <summary>The zones the worker could not step into from the spawn point once every step is built.</summary>
+    public static IEnumerable<string> UnreachableZones(IdleLevelFile file)
+    {
+        var map = file.WalkableMap(includeSteps: true);
+        const float cell = 0.2f;
+        float minX = file.floors.Min(f => f.center[0] - f.size[0] / 2), maxX = file.floors.Max(f => f.center[0] + f.size[0] / 2);
+        float minZ = file.floors.Min(f => f.center[1] - f.size[1] / 2), maxZ = file.floors.Max(f => f.center[1] + f.size[1] / 2);
+        int w = (int)MathF.Ceiling((maxX - minX) / cell) + 1, h = (int)MathF.Ceiling((maxZ - minZ) / cell) + 1;
+        var seen = new bool[w, h];
+        int sx = (int)MathF.Round((file.spawn[0] - minX) / cell), sz = (int)MathF.Round((file.spawn[1] - minZ) / cell);
+        var queue = new Queue<(int X, int Z)>();
+        if (sx >= 0 && sz >= 0 && sx < w && sz < h)
+        {
+            seen[sx, sz] = true;
+            queue.Enqueue((sx, sz));
+        }
+        while (queue.Count > 0)
+        {
+            var (x, z) = queue.Dequeue();
+            foreach (var (nx, nz) in new[] { (x + 1, z), (x - 1, z), (x, z + 1), (x, z - 1) })
+            {
+                if (nx < 0 || nz < 0 || nx >= w || nz >= h || seen[nx, nz] || !map.IsWalkable(new Vector2(minX + nx * cell, minZ + nz * cell))) continue;
+                seen[nx, nz] = true;
+                queue.Enqueue((nx, nz));
+            }
+        }
+        // The worker's trigger must overlap the zone's: somewhere within the zone's inner part must be reachable.
+        bool Reached(float[] at)
+        {
+            float reach = ZoneSize * 0.4f;
+            for (float dx = -reach; dx <= reach + 0.01f; dx += cell)
+                for (float dz = -reach; dz <= reach + 0.01f; dz += cell)
+                {
+                    int x = (int)MathF.Round((at[0] + dx - minX) / cell), z = (int)MathF.Round((at[1] + dz - minZ) / cell);
+                    if (x >= 0 && z >= 0 && x < w && z < h && seen[x, z]) return true;
+                }
+            return false;
+        }
+        foreach (var m in file.machines)
+            if (!Reached(m.zone!)) yield return $"the feed zone of the machine on {m.upgradable} cannot be reached";
+        foreach (var st in file.stocks)
+            if (!Reached(st.zone!)) yield return $"the zone of stock {st.stockID} ({st.kind}) cannot be reached";
+        if (!Reached(file.truck!.zone!)) yield return "the truck's loading zone cannot be reached";
+        if (!Reached(file.moneyStock!.zone!)) yield return "the money stock's zone cannot be reached";
     }
 
     private static void Conveyor(IdleLevelParts parts, IdleConveyorData data)
@@ -135,6 +206,7 @@ public static partial class IdleLevelBuilder
             _slotManager = inHolder,
         });
         outHolder.conveyor = conveyor;
+        obj.AddComponent(new ConveyorStock { stockID = data.stockID, conveyor = conveyor });
         outHolder.SceneObject.AddComponent(new StockController { stockID = output.stockID, slotManager = outHolder, conveyor = conveyor });
 
         var along = end - start;
@@ -151,8 +223,7 @@ public static partial class IdleLevelBuilder
     private static void BallMachineModel(SceneObject conveyor, Vector3 at, Color accent)
     {
         var obj = new SceneObject("BallMachine", conveyor.Transform);
-        obj.Transform.Position = at;
-        obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Y = 0f };
+        obj.Transform.Position = at - new Vector3(0f, BeltHeight, 0f);
         var frame = new Color(0.9f, 0.9f, 0.95f);
         Part(obj, "Post L", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.1f, -0.5f), new Vector3(0.3f, 1.3f, 0.12f), frame);
         Part(obj, "Post R", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.1f, 0.5f), new Vector3(0.3f, 1.3f, 0.12f), frame);
@@ -178,8 +249,7 @@ public static partial class IdleLevelBuilder
     private static SceneObject BoxMachineModel(SceneObject conveyor, Vector3 at, Color main)
     {
         var obj = new SceneObject("BoxMachine", conveyor.Transform);
-        obj.Transform.Position = at;
-        obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Y = 0f };
+        obj.Transform.Position = at - new Vector3(0f, BeltHeight, 0f);
         var frame = Shade(main, 0.7f);
         Part(obj, "Post L", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.8f, -0.55f), new Vector3(0.3f, 1.6f, 0.14f), frame);
         Part(obj, "Post R", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.8f, 0.55f), new Vector3(0.3f, 1.6f, 0.14f), frame);
@@ -212,6 +282,7 @@ public static partial class IdleLevelBuilder
         spawn.Transform.Position = stackObj.Transform.Position + new Vector3(0f, 1.2f, 0f);
         var indicator = Indicator(obj);
         var beat = step.Transform.ChildCount > 1 ? step.Transform.GetChild(1) : null;
+        SectionMarker(upgradable, new Color(0.4f, 1f, 0.5f));
         var machine = obj.AddComponent(new MachineP1
         {
             productType = data.productType,
@@ -231,12 +302,15 @@ public static partial class IdleLevelBuilder
     {
         var obj = new SceneObject("Progress", machine.Transform);
         obj.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
-        var label = new SceneObject("Text", obj.Transform);
+        // The indicator looks at the camera; its parts turn back so they read from that side.
+        var face = new SceneObject("Face", obj.Transform);
+        face.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var label = new SceneObject("Text", face.Transform);
         var text = label.AddComponent<Text3D>();
         text.FontSize = 0.45f;
         text.Color = Color.White;
         text.OutlineWidth = 0.08f;
-        var counter = new SceneObject("Counter", obj.Transform);
+        var counter = new SceneObject("Counter", face.Transform);
         Part(counter, "Back", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.1f, 0.16f, 0.04f), Outline);
         var fill = new SceneObject("Fill", counter.Transform);
         fill.Transform.LocalPosition = new Vector3(-0.52f, 0f, -0.03f);

@@ -37,6 +37,7 @@ public static partial class IdleLevelBuilder
     public const float PadSize = 1.7f;
     public const float FloorThickness = 0.4f;
     public const string SubjectKeyPrefix = "IdleUpgrades_L";
+    public const float YardMargin = 30f;
 
     /// <summary>The template of <paramref name="file"/>'s level, named "IdleLevel" + its id.</summary>
     public static Prefab Template(IdleLevelFile file) => new("IdleLevel" + Digits(file.levelID), root => Build(file, root));
@@ -89,6 +90,10 @@ public static partial class IdleLevelBuilder
     // Filled in by the production loop's part: machines, conveyor lines, stocks, the truck and the money stock.
     static partial void BuildProduction(IdleLevelParts parts);
 
+    // Filled in by the production loop's part: the component of an upgradable object of another kind than the plain
+    // one (a machine built in steps); left null, the object is a SampleObject.
+    static partial void CreateUpgradable(IdleUpgradableData data, SceneObject obj, ref UpgradableObjectBase? made);
+
     // Filled in by the rewarded spots' part: the placeholders of the level.
     static partial void BuildRewarded(IdleLevelParts parts);
 
@@ -103,6 +108,12 @@ public static partial class IdleLevelBuilder
         var floorColor = Hex(file.palette.floor, new Color(0.85f, 0.83f, 0.78f));
         var lines = Hex(file.palette.floorLines, Shade(floorColor, 0.9f));
         var material = new Material("Idle Floor " + file.levelID, floorColor) { Pattern = MaterialPattern.Checker, PatternColor = lines, PatternScale = 0.5f, Smoothness = 0.2f };
+        // The ground round the building, below the floor and outside the walkable area, so the view never ends in the void.
+        float minX = file.floors.Min(f => f.center[0] - f.size[0] / 2), maxX = file.floors.Max(f => f.center[0] + f.size[0] / 2);
+        float minZ = file.floors.Min(f => f.center[1] - f.size[1] / 2), maxZ = file.floors.Max(f => f.center[1] + f.size[1] / 2);
+        var yard = Part(root, "Yard", PrimitiveMesh.Cube, new Vector3((minX + maxX) / 2, -FloorThickness - 0.05f, (minZ + maxZ) / 2),
+            new Vector3(maxX - minX + YardMargin * 2, 0.1f, maxZ - minZ + YardMargin * 2), Hex(file.palette.yard, new Color(0.6f, 0.8f, 0.45f)));
+        yard.Material = new Material("Idle Yard " + file.levelID, Hex(file.palette.yard, new Color(0.6f, 0.8f, 0.45f))) { Pattern = MaterialPattern.Dots, PatternColor = Shade(Hex(file.palette.yard, new Color(0.6f, 0.8f, 0.45f)), 0.9f), PatternScale = 0.25f, Smoothness = 0.1f };
         for (int i = 0; i < file.floors.Count; i++)
         {
             var f = file.floors[i];
@@ -135,7 +146,9 @@ public static partial class IdleLevelBuilder
         var obj = new SceneObject(data.key, root.Transform);
         var origin = Flat(data.position);
         obj.Transform.LocalPosition = origin;
-        var upgradable = obj.AddComponent<SampleObject>();
+        UpgradableObjectBase? made = null;
+        CreateUpgradable(data, obj, ref made);
+        var upgradable = made ?? obj.AddComponent<SampleObject>();
         upgradable.dataKey = DataKey(file.levelID, data.key);
         upgradable.MachineID = index;
         upgradable.level = MachineLevel.Locked;

@@ -217,6 +217,8 @@ public sealed class IdlePaletteData
     public string machine = "#4c8ef7";
     public string pad = "#37c26b";
     public string sky = "#bfe3ff";
+    /// <summary>The ground round the factory building.</summary>
+    public string yard = "#9ccf6f";
 }
 
 public sealed class IdleFloorData

@@ -5,8 +5,9 @@ using Tallyball.Runner;
 namespace Tallyball.Scenes.Idle;
 
 /// <summary>
-/// Every seam the idle factory fills when the game scene is built: the runner's hand-over into the factory and the
-/// factory's own reports. A seam a test has chosen is left as it is.
+/// Every seam of the idle factory, installed by the composition root: the runner's hand-over into the factory and
+/// the factory's own reports. A seam a test has chosen is left as it is. The hand-over finds the factory of the scene
+/// when it is called, so it can go in before the factory is built.
 /// </summary>
 public static class IdleSeams
 {
@@ -23,8 +24,8 @@ public static class IdleSeams
 
     public static void Install()
     {
-        if (RunnerServices.Idle is LocalRunnerIdle) RunnerServices.Idle = new IdleRunnerBridge();
-        if (!IdleServices.AnalyticsChosen) IdleServices.Analytics = new ServicesIdleAnalytics();
+        RunnerServices.Install(idle: () => new IdleRunnerBridge());
+        IdleServices.Install(analytics: () => new ServicesIdleAnalytics());
         // The runner's level reports carry the idle balance; the record is read from the store if the factory has not loaded it yet.
         Corvel.Scripts.AnalyticsManager.IdleMoney ??= StoredIdleMoney;
     }

@@ -37,7 +37,9 @@ public static class WorkerModel
     {
         var rig = new SceneObject("Rig", root.Transform);
         Outlined(rig, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 0.78f, 0f), new Vector3(0.5f, 0.36f, 0.38f), look.Overall);
-        Part(rig, "Shirt", PrimitiveMesh.Capsule, new Vector3(0f, 0.92f, 0.02f), new Vector3(0.46f, 0.22f, 0.36f), look.Shirt);
+        // The shirt shows at the shoulders above the overall, the bib on the front.
+        Part(rig, "Shirt", PrimitiveMesh.Sphere, new Vector3(0f, 1.07f, 0f), new Vector3(0.5f, 0.3f, 0.4f), look.Shirt);
+        Part(rig, "Bib", PrimitiveMesh.RoundedBox, new Vector3(0f, 0.95f, 0.17f), new Vector3(0.3f, 0.26f, 0.06f), look.Overall);
         Part(rig, "Belt", PrimitiveMesh.Cylinder, new Vector3(0f, 0.7f, 0f), new Vector3(0.52f, 0.04f, 0.4f), Shade(look.Overall, 0.55f));
         var head = new SceneObject("Head", rig.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.38f, 0f);
@@ -48,8 +50,8 @@ public static class WorkerModel
         Part(head, "Nose", PrimitiveMesh.Sphere, new Vector3(0f, -0.05f, 0.22f), new Vector3(0.07f, 0.06f, 0.06f), Shade(look.Skin, 0.9f));
         if (look.Hat is { } hat)
         {
-            Part(head, "Hat", PrimitiveMesh.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.5f, 0.3f, 0.5f), hat);
-            Part(head, "Brim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.12f, 0.1f), new Vector3(0.52f, 0.02f, 0.55f), hat);
+            Part(head, "Hat", PrimitiveMesh.Sphere, new Vector3(0f, 0.17f, 0f), new Vector3(0.53f, 0.32f, 0.53f), hat);
+            Part(head, "Brim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.11f, 0.12f), new Vector3(0.5f, 0.02f, 0.5f), hat);
         }
         Limb(rig, "Arm L", new Vector3(-0.3f, 1.02f, 0f), 0.42f, 0.12f, look.Shirt, look.Skin);
         Limb(rig, "Arm R", new Vector3(0.3f, 1.02f, 0f), 0.42f, 0.12f, look.Shirt, look.Skin);

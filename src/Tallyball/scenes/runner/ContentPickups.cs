@@ -28,7 +28,12 @@ public static class ContentPickups
         root.AddComponent(new StarRVController
         {
             meshParent = look,
-            star = new Prefab("Star", s => TrackVisuals.BuildStar(s).Transform.LocalScale = new Vector3(0.45f)),
+            // The copies fly to the coin counter as the bonus stars do.
+            star = new Prefab("Star", s =>
+            {
+                TrackVisuals.BuildStar(s).Transform.LocalScale = new Vector3(0.45f);
+                s.AddComponent<BonusLevelStar>();
+            }),
         });
     });
 

@@ -3,6 +3,7 @@ using Gameplay.Controllers;
 using Gameplay.Customization;
 using Gameplay.Spawners;
 using QF.Base;
+using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Rendering;
 using Tallyball.Runner;
@@ -33,8 +34,11 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        CompositionRoot.Install();
         var dressing = Content;
         RunnerLayers.Configure();
+        // The hub's raise operations go through its instance, so every scene that raises carries one.
+        new SceneObject("EventManager").AddComponent<EventManager>();
         EnsureLoader(dressing);
         Pools(dressing);
 
@@ -68,23 +72,40 @@ public static class GameScene
             key = dressing.ChestKey,
             starRewarded = dressing.StarRewarded,
         });
+        // The pointer and the idle joystick as input events; the idle worker is their listener (the runner steers
+        // from the pointer itself), and the tutorial hint steps aside while a finger is down.
+        new SceneObject("UserInputController").AddComponent(new UserInputController
+        {
+            gameMode = GameMod.IDLE,
+            screenWidtMultiplier = RunnerTuning.SensitivityMultiplier,
+        });
         RunnerRig.CameraAndHand(dressing);
         TutorialPanel.Build();
         Screens.ScreensLayout.Build();
-        Idle.IdleSeams.Install();
         Idle.IdleFactoryBuilder.Build();
     }
 
     private static void EnsureLoader(RunnerDressing dressing)
     {
         if (AddressableManager.Instance != null) return;
+        CreateLoader(dressing).LoadCurrentLevelNow();
+    }
+
+    /// <summary>
+    /// The level loader with the runner's catalogue and templates. Made in the boot scene it runs its start-up
+    /// chain there and hands over to the game scene; made here (a game scene loaded on its own) it loads at once.
+    /// </summary>
+    public static AddressableManager CreateLoader() => CreateLoader(Content);
+
+    private static AddressableManager CreateLoader(RunnerDressing dressing)
+    {
         var loader = new SceneObject("AddressableManager").AddComponent<AddressableManager>();
         loader.levelNames = [.. LevelCatalogue.DesignedLevelNames];
         loader.bonusLevelNames = [.. LevelCatalogue.BonusLevelNames];
         loader.standardPlatforms = dressing.StandardPlatforms;
         loader.bouncyPlatforms = dressing.BouncyPlatforms;
         loader.templateSource = new JsonLevelTemplateSource(new LevelBuilder(dressing));
-        loader.LoadCurrentLevelNow();
+        return loader;
     }
 
     private static void Pools(RunnerDressing dressing)

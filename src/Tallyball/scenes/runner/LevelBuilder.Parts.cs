@@ -5,6 +5,7 @@ using Tallyball.Engine.Audio;
 using Tallyball.Engine.Physics;
 using Tallyball.Engine.Rendering;
 using Tallyball.Runner;
+using Tallyball.Scenes.Content;
 
 namespace Tallyball.Scenes;
 

@@ -166,6 +166,10 @@ public static class PrimitiveRunnerDressing
         root.Layer = RunnerLayers.Pickups;
         var mesh = Part(root, "Star", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.45f), new Material("star", new Color(1f, 0.85f, 0.15f)) { Emission = new Color(0.4f, 0.3f, 0f) });
         root.AddComponent<SphereCollider>().IsTrigger = true;
-        root.AddComponent(new StarRVController { meshParent = mesh, star = new Prefab("Star", s => Part(s, "Mesh", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.2f), new Material("star-small", new Color(1f, 0.9f, 0.3f)))) });
+        root.AddComponent(new StarRVController { meshParent = mesh, star = new Prefab("Star", s =>
+        {
+            Part(s, "Mesh", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.2f), new Material("star-small", new Color(1f, 0.9f, 0.3f)));
+            s.AddComponent<BonusLevelStar>();
+        }) });
     });
 }

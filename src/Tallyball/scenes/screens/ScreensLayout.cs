@@ -2,14 +2,13 @@ using BriskAdPackage;
 using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
-using Tallyball.Runner;
 
 namespace Tallyball.Scenes.Screens;
 
 /// <summary>
 /// The game scene's screens: one canvas of the 1080 x 1920 reference that scales with the window, every screen
-/// folder's panels on it back to front, the fade on a canvas above it, and the screen manager. The runner's screen
-/// calls are pointed at the screen manager unless something else was installed (a test, a bench).
+/// folder's panels on it back to front, the fade on a canvas above it, and the screen manager, which the runner's
+/// screen bridge finds.
 /// </summary>
 public static class ScreensLayout
 {
@@ -40,7 +39,6 @@ public static class ScreensLayout
         new SceneObject("BriskAdWrapper").AddComponent<BriskAdWrapper>();
         var manager = new SceneObject("UIManager").AddComponent<UIManager>();
         manager.fadePanel = FadeLayout.Build(FadeSortOrder);
-        if (!RunnerServices.ScreensChosen) RunnerServices.Screens = new ScreensRunnerScreens();
         return manager;
     }
 }

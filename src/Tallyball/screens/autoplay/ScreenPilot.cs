@@ -146,6 +146,7 @@ public sealed partial class ScreenPilot : Behaviour
 
     private Button? Win(WinPanel win)
     {
+        if (win.showsMultiplierBar && win.rewardedBar is { } bar) return WinBar(win, bar);
         var dial = win.RewardedSlider;
         var ticket = TicketButtonOf(dial?.ticketRWGroup);
         if (choice.Length == 0) choice = Pick(ticket is not null, 0.35f);
@@ -157,6 +158,16 @@ public sealed partial class ScreenPilot : Behaviour
             if (claim is not null) return claim;
         }
         return noThanks;
+    }
+
+    // The coin multiplier bar in the dial's place: its claim, its ticket or the screen's own no thanks.
+    private Button? WinBar(WinPanel win, UI.Concretes.RewardedBar.WinPanelRewardedBar bar)
+    {
+        var ticket = TicketButtonOf(bar.ticketRWGroup);
+        if (choice.Length == 0) choice = Pick(ticket is not null, 0.6f);
+        if (choice == "ticket" && ticket is not null) return ticket;
+        if (choice == "advert" && onScreenFor < GiveUpDelay && Usable(bar.rewardedButton)) return bar.rewardedButton;
+        return Usable(win.noThanksButton) ? win.noThanksButton : null;
     }
 
     private Button? Fail(FailPanel fail)

@@ -6,6 +6,7 @@ using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
 using Tallyball.Runner;
 using Tallyball.Screens;
+using Tallyball.Screens.Win;
 
 namespace UI.Concretes.RewardedBar;
 
@@ -18,6 +19,15 @@ public sealed class BonusLRewardedBar : BaseRewardedBar
 
     /// <summary>Stars the bar pays for: the last win header's, with none counting as one.</summary>
     public static int RewardStars(int currentStarCount) => Math.Max(1, currentStarCount);
+
+    // The same rule as the win bar's: what the button reads is what the claim pays.
+    public override int RewardFor(int multiplier) => WinRewards.CoinFlights(multiplier, CurrentStarCount());
+
+    private static int CurrentStarCount()
+    {
+        var coins = CoinManager.instance;
+        return EngineObject.IsAlive(coins) ? coins!.CurrentStarCount : 0;
+    }
 
     protected override void Start()
     {
@@ -34,9 +44,10 @@ public sealed class BonusLRewardedBar : BaseRewardedBar
 
     public void NextLevelWRewarded()
     {
-        var coins = CoinManager.instance;
-        int stars = RewardStars(EngineObject.IsAlive(coins) ? coins!.CurrentStarCount : 0);
+        int stars = RewardStars(CurrentStarCount());
         CoinWallet.RewardMultiply(stars, multiplierValue);
+        // The multiply leaves the counter as it was; move it by what was paid so the player sees the coins arrive.
+        if (CoinManager.instance is { IsDestroyed: false } manager) manager.coinPanel?.AddCoin(stars * multiplierValue);
         if (rewardedButton != null) rewardedButton.Interactable = false;
         BonusLWinPanel.CloseBonusRun();
     }

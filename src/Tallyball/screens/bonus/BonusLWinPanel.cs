@@ -1,3 +1,4 @@
+using QF.Audio;
 using Gameplay.Controllers;
 using QF.Base;
 using QF_UIPack.Scripts.Abstracts;
@@ -39,6 +40,7 @@ public sealed class BonusLWinPanel : BaseUI
         leaving = false;
         bonusLevelController = FindObjectOfType<BonusLevelController>();
         if (bonusLevelController != null) SetStarValue(bonusLevelController.GetCollectedStarValue());
+        AudioManager.PlayScreenSfx(SoundNames.Win);
     }
 
     protected override void Start()

@@ -74,7 +74,7 @@ public sealed class ChestObject : Behaviour
         if (values is null) return;
         if (values.isShopObject && values.chestObjectFromShop is { } skin)
         {
-            if (chestImage != null) chestImage.Sprite = skin.Sprite;
+            if (chestImage != null) chestImage.Sprite = skin.GetSkinSprite();
             if (chestValue != null) chestValue.Content = "";
         }
         else

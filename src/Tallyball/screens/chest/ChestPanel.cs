@@ -6,7 +6,9 @@ using QF_UIPack.Scripts.Concretes;
 using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Runner;
+using Tallyball.Screens;
 using UI.Concretes.ChestRoom;
+using UI.Concretes.Shop;
 
 namespace UI.Concretes.RewardedBar;
 
@@ -32,8 +34,6 @@ public sealed class ChestPanel : Behaviour
     public ChestValues? shopChest { get; private set; }
 
     public ChestRoomController? controller { get; set; }
-
-    public IChestRoomShop shop { get; set; } = new StoredChestRoomShop();
 
     public BestChestPanel? bestChestPanel { get; set; }
 
@@ -69,7 +69,11 @@ public sealed class ChestPanel : Behaviour
 
     public void AssignShopChest(ChestValues chest)
     {
-        shop.GetObjectsForChestRoom(out var skin, out var key, out var curKey, out bool all, -1);
+        // The shop's own search; without a shop in the scene no skin can be offered.
+        ObjectButton? skin = null;
+        string key = "", curKey = "";
+        bool all = true;
+        if (controller?.Shop() is { } shopManager) shopManager.GetObjectsForChestRoom(out skin, out key, out curKey, out all, -1);
         allSkinsActive = all || skin is null;
         if (!allSkinsActive)
         {
@@ -77,7 +81,7 @@ public sealed class ChestPanel : Behaviour
             chest.isShopObject = true;
             chest.shopKey = key;
             chest.currentKey = curKey;
-            bestChestPanel?.SetBestChestImage(skin!.Sprite, "");
+            bestChestPanel?.SetBestChestImage(skin!.GetSkinSprite(), "");
         }
         else if (bestChestStarValue is { } best) bestChestPanel?.SetBestChestImage(best.sprite, "x" + best.coinValue);
     }
@@ -118,6 +122,7 @@ public sealed class ChestPanel : Behaviour
             StartRoutine(FlyStars(mousePos, prize.coinValue));
         }
         chest.SpriteChange();
+        QF.Audio.AudioManager.PlayScreenSfx(QF.Audio.SoundNames.Chest);
         allChestObjects.Remove(chest);
         if (prize is not null) allChestValues.Remove(prize);
         controller?.RemoveSingleKey();

@@ -5,6 +5,7 @@ using Tallyball.Engine.UI;
 using Tallyball.Screens;
 using UI.Concretes.ChestRoom;
 using UI.Concretes.RewardedBar;
+using UI.Concretes.Shop;
 
 namespace QF_UIPack.Concretes.ChestRoom;
 
@@ -37,6 +38,9 @@ public sealed class ChestRoomController : BaseSceneBehaviour
     public KeyPanel? keyPanel { get; set; }
 
     public ChestRoomInGameUI? inGameUI { get; set; }
+
+    /// <summary>The skin shop whose locked skins are the grand prize; the scene's shop when not set.</summary>
+    public ShopManager? shopManager { get; set; }
 
     /// <summary>What runs once the room is left: the screen manager's win screen.</summary>
     public event Action? ChestRoomOpen;
@@ -91,6 +95,16 @@ public sealed class ChestRoomController : BaseSceneBehaviour
         currentKeysCount -= 1;
         SaveKeysCount(currentKeysCount);
         if (currentKeysCount >= 0) keyPanel?.CloseSingleKey(currentKeysCount);
+        // The last chest is open: the way out shows whatever keys are left (keys bought for more chests than
+        // remained used to leave the room with no button at all).
+        if ((chests?.AllChestCount() ?? 0) == 0)
+        {
+            CancelInvoke(nameof(NoThanksActivate));
+            Show(getKeyButton, false);
+            Show(noThanksButton, false);
+            Show(Continue, true);
+            if (currentKeysCount > 0) return;
+        }
         if (currentKeysCount != 0) return;
         inGameUI?.CloseAllKeys();
         if ((chests?.AllChestCount() ?? 0) < KeysPerRoom) Show(Continue, true);
@@ -101,6 +115,12 @@ public sealed class ChestRoomController : BaseSceneBehaviour
         }
         VisibleRVIconAllChests(true);
         chests?.ReAssignChestValues();
+    }
+
+    public ShopManager? Shop()
+    {
+        if (!IsAlive(shopManager)) shopManager = FindObjectOfType<ShopManager>(includeInactive: true);
+        return shopManager;
     }
 
     public void SaveKeysCount(int count) => PlayerProgression.SetIntData(playerPrefKey, Math.Max(count, 0));

@@ -1,9 +1,11 @@
+using UI.Concretes.Shop;
+
 namespace UI.Concretes.RewardedBar;
 
 /// <summary>What one chest hides: coins with their picture, or a skin of the shop.</summary>
 public sealed class ChestValues
 {
-    public ChestShopSkin? chestObjectFromShop { get; set; }
+    public ObjectButton? chestObjectFromShop { get; set; }
 
     public string? sprite { get; set; }
 

@@ -1,3 +1,4 @@
+using QF.Audio;
 using System.Globalization;
 using System.Numerics;
 using QF.coinSystem.coinObject;
@@ -100,6 +101,7 @@ public sealed class CoinPanel : BaseUI
         {
             flights[index] = null;
             star.SceneObject.SetActive(false);
+            AudioManager.PlayScreenSfx(SoundNames.Coin);
             onCompleted?.Invoke(1);
         });
     }

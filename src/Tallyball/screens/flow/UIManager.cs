@@ -1,3 +1,4 @@
+using QF.Audio;
 using BriskAdPackage;
 using Corvel.Scripts;
 using Gameplay.Controllers;
@@ -212,6 +213,7 @@ public sealed class UIManager : Singleton<UIManager>
         failRaised = true;
         levelPanel?.Passive();
         FailPanelActivateAction?.Invoke(true);
+        AudioManager.PlayScreenSfx(SoundNames.Fail);
         int levelID = LevelID;
         var analytics = AnalyticsManager.Instance;
         if (IsAlive(analytics)) analytics!.FailLevel(levelID);

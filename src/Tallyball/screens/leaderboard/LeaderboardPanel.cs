@@ -111,7 +111,14 @@ public sealed class LeaderboardPanel : BaseUI
         data.Rank = target;
     }
 
-    public void StartLeaderBoard() => startRank = true;
+    // The ranks tick past under the finger until the scroll ends, where the end routine stops the haptics.
+    public void StartLeaderBoard()
+    {
+        startRank = true;
+        if (QF.haptic.HapticManager.Instance is { IsDestroyed: false } haptics) haptics.PlayContinuousHaptic(QF.haptic.HapticTypes.Light, RankTickSeconds);
+    }
+
+    public const float RankTickSeconds = 0.1f;
 
     public void SetRankAndName(LeaderboardObject row)
     {

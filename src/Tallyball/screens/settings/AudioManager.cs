@@ -23,6 +23,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     public List<Audio> loopAudioList = new();
     public bool muteSfx;
 
+    /// <summary>Raised with the sound's name each time a player starts (diagnostics and tests listen).</summary>
+    public static event Action<string>? Played;
+
     public bool MuteSfx
     {
         get => muteSfx;
@@ -66,6 +69,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (audio == null) return null;
         if (audio.Loop) loopAudioList.Add(audio);
         audio.Play();
+        Played?.Invoke(audioType);
         return audio;
     }
 
@@ -75,6 +79,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (audio == null) return null;
         audio.Pitch = Math.Clamp(GameRandom.Range(lowPitchRange, highPitchRange), lowPitchRange, highPitchRange);
         audio.Play();
+        Played?.Invoke(audioType);
         return audio;
     }
 
@@ -108,6 +113,12 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     /// <summary>Sound on: every sound of the game at full volume; off: all of it silent, the music included.</summary>
+    /// <summary>Plays one of the screens' effects on the scene's audio manager, if there is one.</summary>
+    public static void PlayScreenSfx(string audioType)
+    {
+        if (Instance is { IsDestroyed: false } manager) manager.PlaySfx(audioType, 1f);
+    }
+
     public void MuteSound(bool isEnabled) => AudioListener.Volume = isEnabled ? 1f : 0f;
 
     private Audio? Take(string audioType, float volume)

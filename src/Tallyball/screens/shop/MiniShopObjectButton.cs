@@ -65,6 +65,7 @@ public sealed class MiniShopObjectButton : BaseUI
         if (mySkin is null) return;
         PlayerProgression.SetIntData(StoredKeys.ShopSkin(key, mySkin.id), 1);
         PlayerProgression.SetIntData(StoredKeys.ShopCurrent(panelKey), mySkin.id);
+        QF.Audio.AudioManager.PlayScreenSfx(QF.Audio.SoundNames.Purchase);
         controller?.ClosePanel(this);
     }
 }

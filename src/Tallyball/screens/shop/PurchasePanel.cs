@@ -137,6 +137,7 @@ public sealed class PurchasePanel : BaseUI
         pending = null;
         unlockRoutine = null;
         p.Panel.UpdateCurrentPanel(p.Prize.id);
+        QF.Audio.AudioManager.PlayScreenSfx(QF.Audio.SoundNames.Purchase);
         Refresh();
     }
 

@@ -1,3 +1,4 @@
+using QF.Audio;
 using Tallyball.Engine;
 using Tallyball.Engine.Tweening;
 using Tallyball.Engine.UI;
@@ -25,6 +26,7 @@ public sealed class AnimatedStars : Behaviour
         if (target is null) return;
         var home = star.AnchoredPosition;
         star.SceneObject.SetActive(true);
+        AudioManager.PlayScreenSfx(SoundNames.Star);
         star.TweenAnchorPos(target.AnchoredPosition, FlightDuration).OnComplete(() =>
         {
             star.SceneObject.SetActive(false);

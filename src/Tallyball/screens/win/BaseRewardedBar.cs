@@ -12,7 +12,6 @@ public abstract class BaseRewardedBar : Behaviour
     public const float LegDuration = 1f;
     public const float LabelScaleDuration = 0.25f;
     public const float LabelScale = 1.2f;
-    public const int RewardBase = 3;
 
     public float xPositionMaxMin { get; set; } = 300f;
 
@@ -47,6 +46,8 @@ public abstract class BaseRewardedBar : Behaviour
         if (arrowTransform is not null) TweenManager.Kill(arrowTransform);
         StopRoutine(animation);
         animation = null;
+        // The labels trail the reading by a frame; a frozen bar shows what a claim now pays.
+        ShowMultiplier();
     }
 
     protected void Resume()
@@ -78,11 +79,15 @@ public abstract class BaseRewardedBar : Behaviour
     private void ShowMultiplier()
     {
         string times = "x" + multiplierValue;
-        if (rewardedText != null) rewardedText.Content = "+" + RewardBase * multiplierValue;
-        if (ticketText != null) ticketText.Content = "GET +" + RewardBase * multiplierValue;
+        int reward = RewardFor(multiplierValue);
+        if (rewardedText != null) rewardedText.Content = "+" + reward;
+        if (ticketText != null) ticketText.Content = "GET +" + reward;
         if (buttonMultiplierText != null) buttonMultiplierText.Content = times;
         if (ticketMultiplierText != null) ticketMultiplierText.Content = times;
     }
+
+    /// <summary>The coins a claim at <paramref name="multiplier"/> pays now; the button shows exactly this.</summary>
+    public abstract int RewardFor(int multiplier);
 
     public void TextScaleUp(int id)
     {

@@ -19,7 +19,7 @@ public sealed class RewardedSlider : Behaviour
     public Transform? sliderArrow { get; set; }
 
     /// <summary>Start and end angle of the swing in degrees.</summary>
-    public Vector2 sliderArrowBoundary { get; set; } = new(45f, -45f);
+    public Vector2 sliderArrowBoundary { get; set; } = new(WinRewards.DialSwingStart, WinRewards.DialSwingEnd);
 
     public float arrowSpeed { get; set; }
 

@@ -1,3 +1,4 @@
+using QF.Audio;
 using System.Collections;
 using BriskAdPackage;
 using Gameplay.Controllers;
@@ -7,6 +8,7 @@ using RewardSliderAB;
 using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
+using Tallyball.Screens.Win;
 using UI.Concretes.Leaderboard;
 using UI.Concretes.RewardedBar;
 
@@ -46,6 +48,9 @@ public sealed class WinPanel : BaseUI
 
     public RewardedSlider? RewardedSlider { get; set; }
 
+    /// <summary>This opening offers the coin multiplier bar instead of the ball dial (see <see cref="WinRewardChoice"/>).</summary>
+    public bool showsMultiplierBar { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -54,6 +59,8 @@ public sealed class WinPanel : BaseUI
 
     protected override void OnEnable()
     {
+        // Decided for the level just won, before the panel completes it.
+        showsMultiplierBar = WinRewardChoice.ShowsMultiplierBar(GameManager.Instance?.levelID ?? 0, WinRewardChoice.Every);
         noThanksRoutine = StartRoutine(ShowNoThanksLater());
         ClaimButtonAction += NextLevelWRewarded;
         NoThanksAction += NextLevel;
@@ -67,8 +74,10 @@ public sealed class WinPanel : BaseUI
         if (RewardedSlider?.ClaimButton is { } dialClaim) dialClaim.Clicked += ClaimRewarded;
         if (noThanksButton != null) noThanksButton.Clicked += NoThanks;
         if (RewardedSlider?.NoThanksButton is { } dialNoThanks) dialNoThanks.Clicked += NoThanks;
-        foreach (var obj in defaultsliderObjects) obj.SetActive(false);
-        RewardedSlider?.SceneObject.SetActive(true);
+        foreach (var obj in defaultsliderObjects) obj.SetActive(showsMultiplierBar);
+        RewardedSlider?.SceneObject.SetActive(!showsMultiplierBar);
+        // The bar's group carries the screen's own no-thanks, which comes with the delay like the dial's.
+        if (showsMultiplierBar) NoThanksButtonInactive();
     }
 
     protected override void OnDisable()
@@ -89,6 +98,7 @@ public sealed class WinPanel : BaseUI
     public void PanelsInit()
     {
         Time.TimeScale = 1f;
+        AudioManager.PlayScreenSfx(SoundNames.Win);
         int score = FindObjectOfType<BoxController>()?.encounter ?? 0;
         if (scoreText != null) scoreText.Content = "Score " + score;
         int best = PlayerProgression.GetBestScore(score);
@@ -190,7 +200,8 @@ public sealed class WinPanel : BaseUI
     {
         yield return new WaitForSeconds(NoThanksDelay);
         yield return new WaitUntil(() => !(uiManager ??= UIManager.instance) || !uiManager!.miniShopIsActive);
-        RewardedSlider?.SetNoThanksButtonActivity(true);
+        if (showsMultiplierBar) NotThanksButtonActivate();
+        else RewardedSlider?.SetNoThanksButtonActivity(true);
     }
 
     private void SetNoThanksInteractable(bool value)

@@ -42,6 +42,22 @@ public sealed class WinPanelRewardedBar : BaseRewardedBar
         }
         mousePos = rewardedButton?.Transform.Position ?? Vector3.Zero;
         if (rewardedButton != null) rewardedButton.Interactable = false;
+        if (BriskAdController.Instance is { } ads) ads.RewardedClosed += OnClaimAdvertClosed;
+    }
+
+    // An advert closed without its reward hands the bar back: the arrow moves again and the claim can be pressed.
+    private void OnClaimAdvertClosed()
+    {
+        if (BriskAdController.Instance is { } ads) ads.RewardedClosed -= OnClaimAdvertClosed;
+        if (flight is { IsRunning: true } || !IsActiveAndEnabled) return;
+        if (rewardedButton != null) rewardedButton.Interactable = true;
+        Resume();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (BriskAdController.Instance is { } ads) ads.RewardedClosed -= OnClaimAdvertClosed;
     }
 
     /// <summary>Asks for the advert; false when none can be shown now.</summary>
@@ -62,9 +78,11 @@ public sealed class WinPanelRewardedBar : BaseRewardedBar
         NextLevelWRewarded();
     }
 
+    public override int RewardFor(int multiplier) => WinRewards.CoinFlights(multiplier, CoinManager.instance?.CurrentStarCount ?? 0);
+
     public void NextLevelWRewarded()
     {
-        int count = WinRewards.CoinFlights(multiplierValue, CoinManager.instance?.CurrentStarCount ?? 0);
+        int count = RewardFor(multiplierValue);
         if (flight is not { IsRunning: true }) flight = StartRoutine(FlyCoins(count));
         winPanel?.NoThanksButtonInactive();
         winPanel?.RewardedSlider?.SetNoThanksButtonActivity(false);

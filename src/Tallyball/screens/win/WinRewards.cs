@@ -25,13 +25,25 @@ public static class WinRewards
     /// <summary>An angle of 0..360 degrees as -180..180.</summary>
     public static float SignedAngle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
+    /// <summary>The dial's zones, tested in this order; the screen draws them from here and the needle swings across them.</summary>
+    public static IReadOnlyList<WinDialZone> DialZones { get; } =
+    [
+        new(20f, 45f, 5, 0),
+        new(-10f, 20f, 10, 1),
+        new(-32f, -10f, 15, 2),
+        new(-45f, -32f, 25, 3),
+    ];
+
+    /// <summary>The needle's swing, from the top of the first zone to the bottom of the last.</summary>
+    public static float DialSwingStart => DialZones[0].To;
+
+    public static float DialSwingEnd => DialZones[^1].From;
+
     /// <summary>The dial's extra balls and the zone label for an arrow angle in degrees (-180..180).</summary>
     public static (int Value, int Label) DialZone(float angle)
     {
-        if (angle >= 20f && angle <= 45f) return (5, 0);
-        if (angle >= -10f && angle < 20f) return (10, 1);
-        if (angle >= -32f && angle < -10f) return (15, 2);
-        if (angle >= -45f && angle < -32f) return (25, 3);
+        foreach (var zone in DialZones)
+            if (zone.Contains(angle)) return (zone.Value, zone.Label);
         return (DefaultAddition, 0);
     }
 

@@ -21,6 +21,9 @@ public sealed class LoadGameScene : Singleton<LoadGameScene>
 
     public bool IsLoading => loading is { IsRunning: true };
 
+    /// <summary>The start delay is over and the scene load is being followed (and reported) frame by frame.</summary>
+    public bool IsFollowingLoad { get; private set; }
+
     public void LoadGame(Action<float> loadProgress)
     {
         ArgumentNullException.ThrowIfNull(loadProgress);
@@ -32,10 +35,11 @@ public sealed class LoadGameScene : Singleton<LoadGameScene>
         loading = StartRoutine(Load(loadProgress));
     }
 
-    private static IEnumerator Load(Action<float> loadProgress)
+    private IEnumerator Load(Action<float> loadProgress)
     {
         yield return StartWait;
         var load = PendingBootLoad() ?? SceneManager.LoadSceneAsync(SceneLoader.GameSceneIndex);
+        IsFollowingLoad = true;
         while (!load.IsDone)
         {
             loadProgress(load.Progress);

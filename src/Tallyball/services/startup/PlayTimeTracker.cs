@@ -47,7 +47,12 @@ public sealed class PlayTimeTracker : Behaviour
             return;
         }
         Instance = this;
-        total = Math.Max(0.0, StoredPlayTime);
+        total = StoredPlayTime;
+        if (!double.IsFinite(total) || total < 0)
+        {
+            PlatformLog.Warning(LogTag, $"The stored play time {total} is not a usable number of seconds; it counts from 0.");
+            total = 0;
+        }
         tickWait = new WaitForSeconds(TickSeconds);
         StartRoutine(TickForever());
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using BriskAdPackage;
+using Launcher;
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Platform;
@@ -25,6 +26,12 @@ public sealed class SceneLoader : Behaviour
 
     public SceneLoadOperation? GameSceneLoad { get; private set; }
 
+    /// <summary>
+    /// A level loader works in this scene: the game scene may appear only once the loader's scene load has taken
+    /// over (its level is loaded by then), never before.
+    /// </summary>
+    public bool HoldForLevelLoader { get; set; }
+
     /// <summary>How far the boot has come, 0 to 1: its stages done, or the share of the time limit used, whichever is more.</summary>
     public float Progress
     {
@@ -41,6 +48,8 @@ public sealed class SceneLoader : Behaviour
     private static bool AdsReady => BriskAdController.Instance is { IsDestroyed: false } ads && ads.IsSDKInited();
 
     private static bool SdksReady => CorvelSDK.Handle is { IsDestroyed: false, isSdksReady: true };
+
+    private static bool LevelLoaderTookOver => LoadGameScene.Instance is { IsDestroyed: false, IsFollowingLoad: true };
 
     private static bool AbReady => CorvelABModule.Instance is { IsDestroyed: false, IsAbModuleReady: true };
 
@@ -64,9 +73,12 @@ public sealed class SceneLoader : Behaviour
             yield return null;
         }
 
+        while (HoldForLevelLoader && !LevelLoaderTookOver) yield return null;
+
         released = true;
         load.AllowSceneActivation = true;
-        PlatformLog.Error(LogTag, "c: " + ReadyCode.ToString(CultureInfo.InvariantCulture));
+        // The ready code is an ordinary milestone of every start, not a failure.
+        PlatformLog.Info(LogTag, "c: " + ReadyCode.ToString(CultureInfo.InvariantCulture));
     }
 
     private void GoOnWithDefaults()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Tallyball.Engine;
+using Tallyball.Engine.Logging;
 using Tallyball.Platform;
 
 namespace ThrumSDK;
@@ -49,10 +50,10 @@ internal static class CountryLookup
             while (!request.IsDone) yield return null;
             if (!request.Succeeded || request.Body.Length == 0)
             {
-                Failures.Fail($"The country lookup failed ({(request.Error == "" ? "empty answer" : request.Error)}); it is tried again with the next metadata update.");
+                Failures.Fail($"The country lookup failed ({(request.Error == "" ? "empty answer" : PlatformLog.Quote(request.Error))}); it is tried again with the next metadata update.");
                 yield break;
             }
-            ThrumLogger.Log("CountryResponseRaw: " + request.Body);
+            ThrumLogger.Log("CountryResponseRaw: " + PlatformLog.Cap(request.Body));
             var country = ReadCountry(request.Body);
             if (country is null)
             {
@@ -79,7 +80,7 @@ internal static class CountryLookup
             var code = PlatformServices.AdRevenueFeed.CountryCode?.Trim() ?? "";
             if (!IsCountry(code))
             {
-                ThrumLogger.LogError($"The ad mediation SDK reported no usable country (\"{code}\").");
+                ThrumLogger.LogError($"The ad mediation SDK reported no usable country ({PlatformLog.Quote(code)}).");
                 yield break;
             }
             ThrumLocal.SetString(ThrumLocal.MediationCountryCode, code.ToUpperInvariant());

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tallyball.Engine.Logging;
 using Tallyball.Platform;
 
 namespace ThrumSDK;
@@ -158,12 +159,13 @@ public static class Thrum
         while (!request.IsDone) yield return null;
         if (!request.Succeeded)
         {
-            ThrumLogger.LogError("Get Init Parameters response: " + request.Body);
-            ThrumLogger.LogError("Get Init Parameters error: " + request.Error);
+            // The body is the server's text: only at Debug, and only its start.
+            ThrumLogger.Log("Get Init Parameters response: " + PlatformLog.Cap(request.Body));
+            ThrumLogger.LogError("Get Init Parameters error: " + PlatformLog.Cap(request.Error));
             yield break;
         }
         ThrumLogger.Log("Remote config parameter web request success.");
-        ThrumLogger.Log("Captured remote init parameters: " + request.Body);
+        ThrumLogger.Log("Captured remote init parameters: " + PlatformLog.Cap(request.Body));
         ThrumTuning.Apply(request.Body, ThrumBridge.Transport);
     }
 

@@ -65,7 +65,7 @@ public static class ThrumLocal
         var text = GetString(key, "");
         if (text == "") return defaultValue;
         if (bool.TryParse(text, out var value)) return value;
-        ThrumLogger.LogError($"Local value {key} = \"{text}\" is not True or False; using {defaultValue}.");
+        ThrumLogger.LogError($"Local value {key} = {PlatformLog.Quote(text)} is not True or False; using {defaultValue}.");
         return defaultValue;
     }
 

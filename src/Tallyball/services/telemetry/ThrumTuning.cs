@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tallyball.Engine.Logging;
 using Tallyball.Platform;
 
 namespace ThrumSDK;
@@ -15,7 +16,7 @@ internal static class ThrumTuning
         }
         catch (JsonException ex)
         {
-            ThrumLogger.LogError("Get Init Parameters error: the answer is not a tuning document (" + ex.Message + ")");
+            ThrumLogger.LogError("Get Init Parameters error: the answer is not a tuning document (" + PlatformLog.Quote(ex.Message) + ")");
             return;
         }
         var p = response?.initializationParameters;
@@ -31,7 +32,7 @@ internal static class ThrumTuning
             if (Array.IndexOf(Enum.GetNames<ThrumEndpointType>(), api.Trim()) >= 0 && Enum.TryParse<ThrumEndpointType>(api.Trim(), out var type))
                 transport.SetEndpointType((int)type);
             else
-                ThrumLogger.LogError($"Get Init Parameters: baseAPI \"{api}\" is not an endpoint type; it is ignored.");
+                ThrumLogger.LogError($"Get Init Parameters: baseAPI {PlatformLog.Quote(api)} is not an endpoint type; it is ignored.");
         }
         if (InRange(p.playtimeInterval, 0, 86_400, "playtimeInterval") is { } playtime) transport.SetPlaytimeInterval(playtime);
     }

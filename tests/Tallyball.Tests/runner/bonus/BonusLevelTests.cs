@@ -4,7 +4,9 @@ using QF.Base;
 using QF.coinSystem.coinObject;
 using QF_UIPack.Scripts.Concretes;
 using Tallyball.Engine;
+using Tallyball.Runner;
 using Tallyball.Runner.Levels;
+using Tallyball.Scenes;
 using Tallyball.Tests.Runner;
 
 namespace Tallyball.Tests.Runner.Bonus;
@@ -62,6 +64,7 @@ public sealed class BonusLevelTests
     public void Opening_the_fail_screen_takes_the_runs_star_coins_back(bool failing, int balance)
     {
         using var world = new Tallyball.Engine.Testing.TestWorld();
+        using var services = new InstalledBridges();
         PlayerProgression.SaveCoinCount(10);
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
         var controller = new SceneObject("Bonus").AddComponent<BonusLevelController>();
@@ -72,6 +75,55 @@ public sealed class BonusLevelTests
 
         PlayerProgression.LoadCoinCount();
         Assert.Equal(balance, Coin.coinCount);
+    }
+
+    [Fact]
+    public void The_bonus_level_pays_and_takes_back_through_the_runners_economy()
+    {
+        using var world = new Tallyball.Engine.Testing.TestWorld();
+        using var services = new InstalledBridges();
+        var economy = new CountingEconomy();
+        RunnerServices.Economy = economy;
+        CompositionRoot.Install();
+        var ui = new SceneObject("UIManager").AddComponent<UIManager>();
+        var controller = new SceneObject("Bonus").AddComponent<BonusLevelController>();
+        world.RunFrames(1);
+        for (int i = 0; i < 4; i++) controller.IncreaseCollectedStarValue();
+
+        RaiseFailPanelActivate(ui, true);
+
+        Assert.Equal([1, 1, 1, 1, -4], economy.Changes);
+    }
+
+    // The game scene's bridges, as the composition root installs them, for a scene the test builds by hand.
+    private sealed class InstalledBridges : IDisposable
+    {
+        public InstalledBridges()
+        {
+            RunnerServices.Reset();
+            CompositionRoot.Install();
+        }
+
+        public void Dispose() => RunnerServices.Reset();
+    }
+
+    private sealed class CountingEconomy : IRunnerEconomy
+    {
+        private readonly LocalRunnerEconomy local = new();
+
+        public List<int> Changes { get; } = [];
+
+        public int CurrentKeysCount => local.CurrentKeysCount;
+
+        public void AddSingleKey() => local.AddSingleKey();
+
+        public System.Numerics.Vector3 GetKeyUIPosition() => local.GetKeyUIPosition();
+
+        public void SaveCoinData(int coins) => Changes.Add(coins);
+
+        public void RemoveCoin(int coins) => Changes.Add(-coins);
+
+        public System.Numerics.Vector3 GetCoinUIPosition() => local.GetCoinUIPosition();
     }
 
     // The screen manager raises this event itself as the fail screen opens; the test stands in for that moment.

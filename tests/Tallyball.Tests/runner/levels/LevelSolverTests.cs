@@ -102,4 +102,33 @@ public class LevelSolverTests
         Assert.Equal(100, solution.BoxCount);
         Assert.Equal(1, solution.StepAt(3)!.Value.platform);
     }
+
+    [Theory]
+    [InlineData(5, 30)]
+    [InlineData(10, 45)]
+    [InlineData(15, 60)]
+    [InlineData(-5, 0)]
+    public void ReplayingThePlanWithTheDrawnValueGivesTheBoxThatValueMakes(int drawn, int box)
+    {
+        // Planned as a gain of 5 (the least a gain can be), then played with what was really drawn.
+        var level = Level(H(Add(4)), H(Random()), H(Times(3)));
+        var gain = new RandomOutcomes(new Dictionary<PlatformRef, int> { [new PlatformRef(2, 0)] = RandomPlatformDraw.SmallestGain });
+        var plan = LevelSolver.Solve(level, new SolverOptions { Randoms = gain });
+        Assert.Equal(30, plan.BoxCount);
+
+        var played = new RandomOutcomes(new Dictionary<PlatformRef, int> { [new PlatformRef(2, 0)] = drawn });
+        var run = LevelSolver.Replay(level, plan.Steps, new SolverOptions { Randoms = played });
+
+        Assert.Equal(box, run.BoxCount);
+        Assert.Equal(box > 0 ? RunOutcome.Won : RunOutcome.Failed, run.Outcome);
+    }
+
+    [Fact]
+    public void ReplayRefusesStepsThatDoNotFollowTheRun()
+    {
+        var level = Level(H(Add(4)), H(Add(1), Add(2, 90)), H(Times(3)));
+        var steps = LevelSolver.Solve(level).Steps;
+        Assert.Throws<InvalidOperationException>(() => LevelSolver.Replay(level, [steps[0], steps[2]]));
+        Assert.Throws<InvalidOperationException>(() => LevelSolver.Replay(level, steps.Take(2).ToList()));
+    }
 }

@@ -17,6 +17,8 @@ public class PlatformArithmeticTests
     [InlineData(MultiplierTypes.Dividing, 1, 2, 1, 0)]
     [InlineData(MultiplierTypes.Dividing, 10, 3, 4, 6)]
     [InlineData(MultiplierTypes.Dividing, 101, 2, 51, 50)]
+    [InlineData(MultiplierTypes.Dividing, 9, 0, 9, 0)]
+    [InlineData(MultiplierTypes.Dividing, 9, -2, 9, 0)]
     [InlineData(MultiplierTypes.Default, 9, 0, 9, 0)]
     public void OperationGivesCountAndRemovals(MultiplierTypes type, int count, int value, int result, int removed)
     {

@@ -47,7 +47,8 @@ public sealed class BootSceneTests : IDisposable
         Assert.True(CorvelABModule.Instance!.IsAbModuleReady);
         Assert.True(Thrum.IsInitialized);
         Assert.True(BriskAdController.Instance!.IsSDKInited());
-        Assert.Equal(1, world.Log.Count("c: 150", LogLevel.Error));
+        Assert.Equal(1, world.Log.Count("c: 150", LogLevel.Info));
+        Assert.Equal(0, world.Log.Count("c: 150", LogLevel.Error));
         Assert.Equal(0, world.Log.Count("was not ready within"));
     }
 

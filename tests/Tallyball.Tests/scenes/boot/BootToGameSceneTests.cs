@@ -13,7 +13,7 @@ public sealed class BootToGameSceneTests : IDisposable
     public BootToGameSceneTests()
     {
         RunnerServices.Reset();
-        boot = new BootWorld(new ServiceSettings(), GameScene.Build);
+        boot = BootWorld.Runner(new ServiceSettings());
     }
 
     public void Dispose()
@@ -27,7 +27,8 @@ public sealed class BootToGameSceneTests : IDisposable
     {
         boot.Boot();
 
-        Assert.True(boot.StepUntil(() => BootWorld.InGameScene, 1f));
+        // The level loader's chain: 1 s, the advert SDK, the A/B module, the level, then 1 s before the scene load.
+        Assert.True(boot.StepUntil(() => BootWorld.InGameScene, 5f));
         boot.Step(3);
 
         Assert.NotNull(GameManager.Instance);

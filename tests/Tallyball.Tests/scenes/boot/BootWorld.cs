@@ -20,7 +20,7 @@ public sealed class BootWorld : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public BootWorld(ServiceSettings? settings = null, Action<Scene>? buildGame = null)
+    public BootWorld(ServiceSettings? settings = null, Action<Scene>? buildGame = null, Func<QF.Base.AddressableManager>? levelLoader = null)
     {
         Log = new ThreadSafeLog();
         ResetStatics();
@@ -32,8 +32,11 @@ public sealed class BootWorld : IDisposable
             GameBuilds++;
             GameSceneAt ??= Time.TimeSinceStart;
             (buildGame ?? BuildStandIn)(scene);
-        });
+        }, levelLoader);
     }
+
+    /// <summary>The game as it ships: the runner's game scene, with the level loader made and started in the boot scene.</summary>
+    public static BootWorld Runner(ServiceSettings? settings = null) => new(settings ?? new ServiceSettings(), GameScene.Build, GameScene.CreateLoader);
 
     public TestWorld World { get; }
 

@@ -28,19 +28,24 @@ public sealed class ScreensEndToEndTests : IDisposable
     private const float StallSeconds = 300f;
     private readonly BootWorld boot;
     private readonly ITestOutputHelper output;
+    private readonly Dictionary<string, int> sounds = new(StringComparer.Ordinal);
+    private readonly Action<string> hear;
 
     public ScreensEndToEndTests(ITestOutputHelper output)
     {
         this.output = output;
         RunnerServices.Reset();
-        boot = new BootWorld(new Tallyball.Platform.ServiceSettings(), GameScene.Build);
+        boot = BootWorld.Runner(new Tallyball.Platform.ServiceSettings());
         File.WriteAllText(Path.Combine(boot.DataFolder, LocalAdNetworkSettings.FileName),
             """{ "LoadDelaySeconds": 0, "InitializeDelaySeconds": 0, "InterstitialSeconds": 0.2, "RewardedSeconds": 0.2 }""");
         PlayerProgression.SetIntData(StoredKeys.IsIdleCompleted, 1);
+        hear = name => sounds[name] = sounds.GetValueOrDefault(name) + 1;
+        QF.Audio.AudioManager.Played += hear;
     }
 
     public void Dispose()
     {
+        QF.Audio.AudioManager.Played -= hear;
         boot.Dispose();
         RunnerServices.Reset();
     }
@@ -49,6 +54,9 @@ public sealed class ScreensEndToEndTests : IDisposable
     public void ThirtyLevelsThroughEveryScreenLeaveTheStoreInAgreementWithThePlay()
     {
         boot.Boot();
+        boot.World.RunFrames(1);
+        var loadingBar = EngineObject.FindObjectOfType<UI.Concretes.LoadingPanel>()!.loadingBarFilledImage!;
+        var barFills = new SortedSet<float>();
         var frame = boot.World.ScriptedInput.Frame;
         var player = AutoPlayer.Create(frame);
         player.LoseChance = 0.15f;
@@ -57,6 +65,9 @@ public sealed class ScreensEndToEndTests : IDisposable
 
         var seenWins = new HashSet<WinPanel>();
         int winScreens = 0, paidStars = 0, bestSeen = 0, chestRooms = 0, bonusOffers = 0;
+        int barWins = 0, barCoinsFlown = 0, dialWins = 0, dialBallsPaid = 0;
+        WinPanel? openWin = null;
+        int ballsAtOpen = 0;
         bool chestOpen = false, bonusOpen = false;
         int lastLevel = -1;
         float levelSince = 0f;
@@ -70,11 +81,22 @@ public sealed class ScreensEndToEndTests : IDisposable
             }
             if (Time.TimeSinceStart - levelSince > StallSeconds) Assert.Fail($"stalled at level {lastLevel}: {pilot.Tally}\n{Tail()}");
             boot.World.RunFrames(1);
+            if (EngineObject.IsAlive(loadingBar)) barFills.Add(loadingBar.FillAmount);
             if (Open<WinPanel>() is { } win && win.winPanelHeader is { IsOpening: true } header && seenWins.Add(win))
             {
                 winScreens++;
                 paidStars += header.earnedStars;
                 bestSeen = Math.Max(bestSeen, FindBox()?.encounter ?? 0);
+                if (win.showsMultiplierBar) barWins++;
+                else dialWins++;
+                openWin = win;
+                ballsAtOpen = GameManager.Instance!.levelEndBallCount;
+            }
+            if (openWin is not null && EngineObject.IsAlive(openWin) && GameManager.Instance is { } game)
+            {
+                // What each reward paid: the bar's coins in flight, the dial's balls added to the level's count.
+                if (openWin.showsMultiplierBar) barCoinsFlown = Math.Max(barCoinsFlown, openWin.rewardedBar!.launchedCoins);
+                else if (game.levelEndBallCount > ballsAtOpen) dialBallsPaid = Math.Max(dialBallsPaid, game.levelEndBallCount - ballsAtOpen);
             }
             bool chest = EngineObject.FindObjectOfType<ChestRoomController>() is { chestPanelUI.ActiveInHierarchy: true };
             if (chest && !chestOpen) chestRooms++;
@@ -109,6 +131,16 @@ public sealed class ScreensEndToEndTests : IDisposable
         Assert.True(pilot.Tally.SkinsBought >= 1, "no skin was bought");
         Assert.True(player.Runs.Count(r => !r.won) >= 1 && pilot.Tally["RetryButton"] + skips >= 1, "no fail screen was answered");
         Assert.True(PaidForSkins() >= pilot.Tally.SkinsBought, $"{PaidForSkins()} skins owned beyond the free ones");
+
+        // Both win rewards were offered and paid; every screen sound was played; the boot went through the bar.
+        output.WriteLine($"bar wins {barWins} (coins flown {barCoinsFlown}), dial wins {dialWins} (balls {dialBallsPaid}); sounds {string.Join(", ", sounds.Select(s => s.Key + " " + s.Value))}");
+        Assert.True(barWins >= 1 && barCoinsFlown > 0, "the multiplier bar was never claimed");
+        Assert.True(dialWins >= 1 && dialBallsPaid > 0, "the ball dial was never claimed");
+        Assert.All(QF.Audio.SoundNames.ScreenEffects, name => Assert.True(sounds.GetValueOrDefault(name) > 0, $"the {name} sound was never played"));
+        // The loading bar: empty, half once the first level was loaded, then further with the game scene's load.
+        Assert.Equal(0f, barFills.Min);
+        Assert.Contains(UI.Concretes.LoadingPanel.ProgressShare, barFills);
+        Assert.True(barFills.Max > UI.Concretes.LoadingPanel.ProgressShare, $"the bar stopped at {barFills.Max}");
     }
 
     // Skins beyond each panel's free first one: bought in the shop or won in the chest room.

@@ -89,7 +89,7 @@ public sealed class ChestRoomControllerTests
     public void With_every_skin_owned_the_best_coin_chest_is_the_grand_prize()
     {
         using var scene = new ChestRoomScene();
-        foreach (var panel in StoredChestRoomShop.PanelKeys) PlayerProgression.SetIntData(StoredKeys.ShopAllObjectActive(panel), 1);
+        foreach (var panel in new[] { "Balls", "Tiles" }) PlayerProgression.SetIntData(StoredKeys.ShopAllObjectActive(panel), 1);
         scene.Open();
         var chests = scene.Room.chests!;
         Assert.True(chests.allSkinsActive);

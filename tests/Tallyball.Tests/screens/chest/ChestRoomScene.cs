@@ -2,20 +2,25 @@ using QF.Base;
 using QF_UIPack.Concretes.ChestRoom;
 using Tallyball.Engine;
 using Tallyball.Engine.UI;
+using Tallyball.Scenes;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Ads;
 using UI.Concretes.ChestRoom;
 
 namespace Tallyball.Tests.Screens.Chest;
 
-/// <summary>The chest room as the game lays it out, over an ad controller whose rewarded adverts the test watches.</summary>
+/// <summary>The chest room and the skin shop as the game lays them out, over an ad controller whose rewarded adverts the test watches.</summary>
 public sealed class ChestRoomScene : IDisposable
 {
     public ChestRoomScene(int keys = 3)
     {
         Ads.Ready();
         PlayerProgression.SetIntData(ChestRoomController.DefaultKeyCountKey, keys);
-        ChestLayout.Build(Canvas.Create("Screens").RectTransform);
+        CompositionRoot.Install();
+        var canvas = Canvas.Create("Screens").RectTransform;
+        ChestLayout.Build(canvas);
+        // The grand prize comes from the shop's own search.
+        ShopLayout.Build(canvas);
         Room = EngineObject.FindObjectOfType<ChestRoomController>(includeInactive: true)!;
         Ads.World.RunFrames(2);
     }

@@ -4,6 +4,7 @@ using Tallyball.Engine;
 using Tallyball.Engine.UI;
 using Tallyball.Platform.Network;
 using Tallyball.Runner;
+using Tallyball.Scenes;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Core;
 using Tallyball.Tests.Platform.Haptics;
@@ -38,6 +39,7 @@ internal sealed class SettingsScene : IDisposable
 
     public void Load() => Test.LoadScene(_ =>
     {
+        CompositionRoot.Install();
         new SceneObject("GlobalVariables").AddComponent<GlobalVariableManager>();
         SettingsLayout.Build(Canvas.Create("Screens").RectTransform, Links, Reachability, Opener);
         var haptics = EngineObject.FindObjectOfType<HapticManager>()!;

@@ -1,5 +1,6 @@
 using QF.Base;
 using Tallyball.Engine.Storage;
+using Tallyball.Screens.Win;
 using UI.Concretes.Tickets;
 
 namespace Tallyball.Tests.Screens.Win;
@@ -165,5 +166,23 @@ public sealed class WinPanelTests
         Assert.True(stage.Panel.RewardedSlider!.IsSwinging);
         stage.DialNoThanks.Click();
         Assert.Single(stage.Reloads, r => r is not null);
+    }
+
+    [Fact]
+    public void TheDialIsDrawnFromTheZoneTableTheNeedleReads()
+    {
+        using var stage = new WinStage();
+        var slider = stage.Panel.RewardedSlider!;
+        Assert.Equal(new System.Numerics.Vector2(WinRewards.DialSwingStart, WinRewards.DialSwingEnd), slider.sliderArrowBoundary);
+        foreach (var zone in WinRewards.DialZones)
+        {
+            var wedge = slider.Transform.Find("Zone+" + zone.Value)!.SceneObject.GetComponent<Tallyball.Engine.UI.Image>()!;
+            Assert.Equal((zone.To - zone.From) / 360f, wedge.FillAmount, 5);
+            Assert.Equal(zone.To, WinRewards.SignedAngle(wedge.Transform.LocalEulerAngles.Z), 3);
+
+            slider.sliderArrow!.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, (zone.From + zone.To) * 0.5f);
+            Assert.Equal(zone.Value, slider.CalculateRewardedAddition());
+            Assert.Equal("+" + zone.Value, slider.currentAdditionText!.myText!.Content);
+        }
     }
 }

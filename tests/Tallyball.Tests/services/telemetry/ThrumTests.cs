@@ -114,6 +114,23 @@ public sealed class ThrumTests : IDisposable
     }
 
     [Fact]
+    public void AFailedTuningAnswersBodyIsLoggedOnlyAtDebugAndOnlyItsStart()
+    {
+        server.Status = 500;
+        server.Body = "oops\nERROR [storage] forged line" + new string('x', 500_000);
+        Start(new ServiceSettings { TelemetryTuningAddress = server.Address.ToString() });
+
+        world.InitializeThrum();
+        world.RunUntil(() => world.Log.Count("Get Init Parameters error") > 0);
+
+        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains('\n'));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Level > LogLevel.Debug && l.Message.Contains("forged"));
+        var body = Assert.Single(world.Log.Lines, l => l.Message.StartsWith("Get Init Parameters response: ", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Debug, body.Level);
+        Assert.True(body.Message.Length < 400, body.Message[..100]);
+    }
+
+    [Fact]
     public void PaidImpressionsOfEveryFormatAreSentAtOnceNotQueued()
     {
         Start();

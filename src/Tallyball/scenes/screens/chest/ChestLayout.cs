@@ -2,7 +2,6 @@ using System.Numerics;
 using QF_UIPack.Concretes.ChestRoom;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
-using Tallyball.Runner;
 using UI.Concretes.ChestRoom;
 using UI.Concretes.RewardedBar;
 
@@ -39,7 +38,6 @@ public static class ChestLayout
         controller.keyPanel = RoomKeys(room);
         Buttons(room, controller);
         controller.chestPanelUI = room.SceneObject;
-        RunnerServices.Economy = new ScreensRunnerEconomy();
     }
 
     private static ChestRoomInGameUI RunKeys(RectTransform canvas)

@@ -1,5 +1,6 @@
 using QF.Audio;
 using Tallyball.Engine.Audio;
+using Tallyball.Scenes.Content;
 
 namespace Tallyball.Scenes.Screens;
 
@@ -55,6 +56,7 @@ public static class ScreenSounds
             .Build(SoundNames.Minus, 0.75f),
         SoundNames.Star => Sparkle(),
         SoundNames.Chest => ChestOpen(),
+        SoundNames.Purchase => PurchaseChime(),
         _ => throw new ArgumentException($"No sound is named '{name}'; the sounds are {string.Join(", ", SoundNames.Effects)} and {SoundNames.Music}.", nameof(name)),
     };
 
@@ -69,6 +71,20 @@ public static class ScreenSounds
             s.Note(i * 0.06f, 0.2f, hz * 2.01f, hz * 2.01f, Waveform.Sine, new Envelope(0.002f, 0.15f, 0f, 0.03f), 0.25f);
         }
         return s.Build(SoundNames.Star, 0.75f);
+    }
+
+    // A bright register ring: a short click, then two quick rising bells.
+    private static AudioClip PurchaseChime()
+    {
+        var s = new Synth(0.6f).Noise(0f, 0.04f, 3000f, 1500f, Envelope.Pluck with { Decay = 0.035f }, 0.5f);
+        int[] bells = [84, 91];
+        for (int i = 0; i < bells.Length; i++)
+        {
+            float hz = GameSounds.Hz(bells[i]);
+            s.Note(0.04f + i * 0.1f, 0.4f, hz, hz, Waveform.Sine, new Envelope(0.002f, 0.3f, 0f, 0.08f), 0.8f);
+            s.Note(0.04f + i * 0.1f, 0.25f, hz * 3f, hz * 3f, Waveform.Sine, new Envelope(0.002f, 0.18f, 0f, 0.05f), 0.2f);
+        }
+        return s.Build(SoundNames.Purchase, 0.8f);
     }
 
     private static AudioClip ChestOpen()

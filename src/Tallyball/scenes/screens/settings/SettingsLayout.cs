@@ -5,14 +5,13 @@ using Tallyball.Engine.Logging;
 using Tallyball.Engine.UI;
 using Tallyball.Platform;
 using Tallyball.Platform.Network;
-using Tallyball.Runner;
 using Tallyball.Screens;
 
 namespace Tallyball.Scenes.Screens;
 
 /// <summary>
 /// The settings area of the game scene: the haptic, audio and connection services, the settings drop-down under
-/// the head-up gear, the rate-us card and the blocking connection screen. The runner's haptics go through the
+/// the head-up gear, the rate-us card and the blocking connection screen. The runner's haptic bridge finds the
 /// haptic manager built here.
 /// </summary>
 public static class SettingsLayout
@@ -30,7 +29,6 @@ public static class SettingsLayout
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(links);
         new SceneObject("HapticManager").AddComponent<HapticManager>();
-        RunnerServices.Haptics = new ScreensRunnerHaptics();
         BuildAudio();
         new SceneObject("ConnectionManager").AddComponent(new ConnectionManager { reachability = reachability });
 

@@ -3,6 +3,7 @@ using QF_UIPack.Scripts.Concretes;
 using RewardSliderAB;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
+using Tallyball.Screens.Win;
 
 namespace Tallyball.Scenes.Screens;
 
@@ -12,23 +13,19 @@ public static class WinDialLayout
     private const float Radius = 318f;
     private static readonly Vector2 Hub = new(0f, -545f);
 
-    // Zones by needle angle (degrees, left positive) with their labels and colours, in label order +5, +10, +15, +25.
-    private static readonly (float From, float To, int Value, Color Color)[] Zones =
-    [
-        (20f, 45f, 5, ScreenPalette.Blue),
-        (-10f, 20f, 10, ScreenPalette.Green),
-        (-32f, -10f, 15, ScreenPalette.Orange),
-        (-45f, -32f, 25, ScreenPalette.Red),
-    ];
+    private const float RimOverhang = 2f;
+
+    // The zones' colours by label: +5, +10, +15, +25.
+    private static readonly Color[] ZoneColors = [ScreenPalette.Blue, ScreenPalette.Green, ScreenPalette.Orange, ScreenPalette.Red];
 
     public static RewardedSlider Build(RectTransform frame, WinPanel panel)
     {
         var rt = ScreenKit.Stretched(frame, "RewardedSlider");
         var slider = rt.SceneObject.AddComponent<RewardedSlider>();
-        Wedge(rt, "Rim", -47f, 47f, Radius + 16f, ScreenPalette.Outline);
-        foreach (var zone in Zones)
+        Wedge(rt, "Rim", WinRewards.DialSwingEnd - RimOverhang, WinRewards.DialSwingStart + RimOverhang, Radius + 16f, ScreenPalette.Outline);
+        foreach (var zone in WinRewards.DialZones)
         {
-            Wedge(rt, "Zone+" + zone.Value, zone.From, zone.To, Radius, zone.Color);
+            Wedge(rt, "Zone+" + zone.Value, zone.From, zone.To, Radius, ZoneColors[zone.Label]);
             var label = ZoneLabel(rt, zone.From, zone.To, zone.Value);
             slider.additionTexts.Add(label);
         }
@@ -50,7 +47,7 @@ public static class WinDialLayout
         ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
         noThanks.SceneObject.SetActive(false);
         slider.NoThanksButton = noThanks;
-        slider.sliderArrowBoundary = new Vector2(45f, -45f);
+        slider.sliderArrowBoundary = new Vector2(WinRewards.DialSwingStart, WinRewards.DialSwingEnd);
         return slider;
     }
 
