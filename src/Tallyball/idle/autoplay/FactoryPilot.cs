@@ -314,7 +314,8 @@ public sealed class FactoryPilot : Behaviour
         Look();
         // The tutorial's arrow shows the way first.
         var arrow = FindObjectOfType<Arrow>();
-        if (arrow is not null && arrow.Transform.Parent is { } step && step.SceneObject.GetComponent<TutorialStepBase>() is { } s)
+        if (arrow is not null && arrow.Transform.Parent is { } step && step.SceneObject.GetComponent<TutorialStepBase>() is { } s
+            && !(step.Parent?.SceneObject.GetComponent<TriggerArea>() is { } tutorialPad && !Affordable(tutorialPad)))
         {
             var at = s.index == 0 ? step.Parent?.Position ?? step.Position : step.Position;
             Set(Floor(at), "tutorial", s, s.index == 0 ? PadDwell : ZoneDwell);
@@ -450,6 +451,10 @@ public sealed class FactoryPilot : Behaviour
         }
         return best;
     }
+
+    // A pad the counter's money pays for; the arrow over a pad the player cannot pay yet waits.
+    private static bool Affordable(TriggerArea pad) =>
+        pad.costText is not null && TryParseMoney(pad.costText.Text, out int cost) && cost <= ShownMoney();
 
     private LevelChangeTriggerArea? NextLevelPad()
     {

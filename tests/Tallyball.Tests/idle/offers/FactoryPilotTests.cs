@@ -29,7 +29,7 @@ public sealed class FactoryPilotTests(ITestOutputHelper output) : IDisposable
     public void OnAFirstVisitThePilotFollowsTheTutorialToTheEndWithTheJoystick()
     {
         world.Enter();
-        IdleBox.AddBall(40);
+        IdleBox.AddBall(120);
         var pilot = FactoryPilot.Create(world.Pointer, 5);
         pilot.VisitSeconds = new System.Numerics.Vector2(400f, 400f);
         int frames = world.World.RunUntil(() => IdleStateSaver.Instance!.GetTutorialStatusIsCompleted(), 300f, "the tutorial's end");
