@@ -28,7 +28,7 @@ public sealed class IdleOffersScreenshots(WindowFixture window) : IClassFixture<
     [DisplayFact]
     public void TheOffersTheTutorialAndTheIdleScreen()
     {
-        var folder = Environment.GetEnvironmentVariable(FolderVariable);
+        var folder = System.Environment.GetEnvironmentVariable(FolderVariable);
         if (string.IsNullOrEmpty(folder)) return;
         Assert.True(window.Open);
         Directory.CreateDirectory(folder);
@@ -46,6 +46,8 @@ public sealed class IdleOffersScreenshots(WindowFixture window) : IClassFixture<
         var store = new MemoryPreferenceStore();
         Preferences.Current = store;
         var ui = host.AddSystem(new UISystem());
+        // The window's size, as the desktop input feeds it in the game.
+        ui.SetScreenSize(width, height);
         var world = RenderWorld.For(host);
         var renderer = host.AddSystem(new RaylibRenderer(world, fonts));
         renderer.AddOverlay(new CanvasOverlay(ui, renderer.Text));
@@ -63,12 +65,12 @@ public sealed class IdleOffersScreenshots(WindowFixture window) : IClassFixture<
         // The tutorial's first step: the arrow over the first pad.
         Shot(host, renderer, folder, "idle-tutorial-arrow" + suffix, 40);
 
-        // The pointer at the worker when the step is off screen: walk him to the far corner of the floor.
-        worker.Transform.Position = level.Transform.Position + new Vector3(6.5f, 0f, -6f);
-        TutorialManager.Instance!.TriggerStep(3);
+        // The pointer at the worker when the step is off screen: he is put far out in the yard, the camera with him.
+        TutorialManager.Instance!.TriggerStep(1);
+        worker.Transform.Position = level.Transform.Position + new Vector3(26f, 0f, -2f);
         Run(host, 90);
         Shot(host, renderer, folder, "idle-tutorial-pointer" + suffix, 5);
-        for (int i = 0; i < 4; i++) IdleTutorial.TryComplete(i);
+        for (int i = 0; i < 4; i++) Tallyball.Idle.IdleTutorial.TryComplete(i);
         worker.Transform.Position = level.SpawnPoint!.Position;
         Run(host, 60);
 

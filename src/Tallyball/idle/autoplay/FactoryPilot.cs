@@ -62,7 +62,7 @@ public sealed class FactoryPilot : Behaviour
     private IdleManager? visit;
     private bool untilEmpty;
 
-    /// <summary>How often a visit lasts until the ball box is empty (at most twice the longest visit).</summary>
+    /// <summary>How often a visit lasts until the ball box is empty (at most three times the longest visit).</summary>
     public float UntilEmptyChance { get; set; } = 0.3f;
 
     /// <summary>Game seconds a visit lasts at least before Done is pressed (the box running empty ends it sooner).</summary>
@@ -115,7 +115,7 @@ public sealed class FactoryPilot : Behaviour
             budget = VisitSeconds.X + (float)random.NextDouble() * (VisitSeconds.Y - VisitSeconds.X);
             // Now and then a visit lasts until every ball of the box has gone into the machines.
             untilEmpty = random.NextDouble() < UntilEmptyChance;
-            if (untilEmpty) budget = VisitSeconds.Y * 2f;
+            if (untilEmpty) budget = VisitSeconds.Y * 3f;
             goal = null;
             spotsSeen.Clear();
             tally.Visits++;

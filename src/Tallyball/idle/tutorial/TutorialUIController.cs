@@ -31,11 +31,14 @@ public sealed class TutorialUIController : BaseSceneBehaviour
         pointer?.SceneObject.SetActive(false);
     }
 
+    private SceneObject? Banner => tutorialText?.Transform.Parent?.SceneObject;
+
     public void SetText(string text)
     {
         if (tutorialText is null) return;
         tutorialText.Content = text;
-        tutorialText.SceneObject.SetActive(text.Length > 0);
+        // The line sits on its banner; both show only while there is something to say.
+        Banner?.SetActive(text.Length > 0);
     }
 
     protected override void Update()
@@ -44,7 +47,7 @@ public sealed class TutorialUIController : BaseSceneBehaviour
         if (Target is null || !IsAlive(Target.SceneObject))
         {
             pointer.SceneObject.SetActive(false);
-            tutorialText?.SceneObject.SetActive(false);
+            Banner?.SetActive(false);
             return;
         }
         var step = TutorialManager.Instance?.currentStep;

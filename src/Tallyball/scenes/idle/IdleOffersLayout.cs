@@ -35,7 +35,7 @@ public static class IdleOffersLayout
         var root = canvasObject.GetComponent<Canvas>()!.RectTransform;
         var area = Stretched(root, "Tutorial");
         area.Pivot = new Vector2(0.5f, 0.5f);
-        var banner = Place(area, "TutorialBanner", new Vector2(0.5f, 1f), new Vector2(860f, 110f), new Vector2(0f, -330f));
+        var banner = Place(area, "TutorialBanner", new Vector2(0.5f, 1f), new Vector2(860f, 110f), new Vector2(0f, -420f));
         Fill(banner, new Color(0.1f, 0.12f, 0.3f, 0.8f), 45f, 4f).RaycastTarget = false;
         var text = Label(banner, "TutorialText", "", new Vector2(0.5f, 0.5f), new Vector2(800f, 90f), 50f, Color.White);
         var pointer = Place(area, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(260f, 260f));
@@ -84,11 +84,11 @@ public static class IdleOffersLayout
         var background = Icon(card, "Background", "star", new Vector2(0.5f, 0.5f), new Vector2(520f, 520f), new Vector2(0f, 110f));
         background.Color = new Color(1f, 0.9f, 0.5f, 0.35f);
         var picture = Icon(card, "RewardedImage", "star", new Vector2(0.5f, 0.5f), new Vector2(260f, 260f), new Vector2(0f, 120f));
-        var context = Place(card, "Context", new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), new Vector2(0f, -80f));
+        var context = Place(card, "Context", new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), new Vector2(0f, -40f));
         Fill(context, ScreenPalette.Panel, 50f, 4f);
         var contextImage = Icon(context, "ContextImage", "coin", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(70f, 0f));
         var contextText = Label(context, "ContextText", "", new Vector2(0.5f, 0.5f), new Vector2(460f, 90f), 56f, ScreenPalette.Yellow, new Vector2(40f, 0f));
-        var watch = AdvertButton(card, "CLAIM", new Vector2(0f, 250f));
+        var watch = AdvertButton(card, "CLAIM", new Vector2(0f, 230f));
         var close = Close(card);
         var ui = listener.SceneObject.AddComponent(new RewardedUI
         {
@@ -110,12 +110,12 @@ public static class IdleOffersLayout
     private static void Investor(RectTransform root, SceneObject? joystick)
     {
         var (card, panel, _) = Card(root, "InvestorPanel", "INVESTOR", new Vector2(820f, 820f));
-        Icon(card, "Picture", "coin", new Vector2(0.5f, 0.5f), new Vector2(220f, 220f), new Vector2(0f, 150f));
-        var money = Label(card, "Money", "+0.00", new Vector2(0.5f, 0.5f), new Vector2(640f, 100f), 80f, ScreenPalette.Yellow, new Vector2(0f, -10f));
-        var description = Label(card, "Description", "", new Vector2(0.5f, 0.5f), new Vector2(700f, 90f), 40f, ScreenPalette.Ink, new Vector2(0f, -100f));
+        Icon(card, "Picture", "coin", new Vector2(0.5f, 0.5f), new Vector2(200f, 200f), new Vector2(0f, 160f));
+        var money = Label(card, "Money", "+0.00", new Vector2(0.5f, 0.5f), new Vector2(640f, 100f), 80f, ScreenPalette.Yellow, new Vector2(0f, 20f));
+        var description = Label(card, "Description", "", new Vector2(0.5f, 0.5f), new Vector2(700f, 90f), 40f, ScreenPalette.Ink, new Vector2(0f, -65f));
         description.OutlineWidth = 0f;
         description.Wrap = true;
-        var watch = AdvertButton(card, "GET", new Vector2(0f, 250f));
+        var watch = AdvertButton(card, "GET", new Vector2(0f, 190f));
         var close = Close(card);
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         var investorPanel = panel.SceneObject.AddComponent(new InvestorPanel

@@ -41,14 +41,14 @@ public static class IdleRewardedModels
         }, top => WorkerModel.Ginger(top).SetActive(true)));
         var pile = new Prefab("PileOfMoney RW", root => Spot<PileOfMoney>(root, new Rewarded
         {
-            name = "PileOfMoney",
+            name = "Pile of Money",
             rewardedImage = "coin",
             haveContext = true,
             contextImage = "coin",
         }, Pile));
         var capacity = new Prefab("CapacityUpgrade RW", root => Spot<CapacityUpgrade>(root, new Rewarded
         {
-            name = "CapacityUpgrade",
+            name = "More Capacity",
             rewardedImage = "chest",
             haveContext = true,
             context = "Carry more!",
@@ -62,7 +62,7 @@ public static class IdleRewardedModels
             {
                 var spot = Spot<SkinRW>(root, new Rewarded
                 {
-                    name = "NewWorker",
+                    name = "New Worker ",
                     rewardedImage = "star",
                     haveContext = true,
                 }, null);
@@ -110,6 +110,7 @@ public static class IdleRewardedModels
     {
         var obj = new SceneObject("TutorialArrow", parent);
         var model = new SceneObject("Model", obj.Transform);
+        model.Transform.LocalScale = new Vector3(1.6f);
         var color = new Color(1f, 0.55f, 0.1f);
         Outlined(model, "Shaft", PrimitiveMesh.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 0.55f, 0.38f), color);
         // A square head turned edge-on, pointing down.
