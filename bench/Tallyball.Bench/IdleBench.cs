@@ -87,6 +87,26 @@ public static class IdleBench
         return best;
     }
 
+    /// <summary>Main-thread milliseconds of building the factory into a scene and opening its largest floor (the worst of 10 after warm-up).</summary>
+    public static double BuildMilliseconds()
+    {
+        var largest = Largest();
+        double worst = 0;
+        for (int i = 0; i < 13; i++)
+        {
+            Preferences.UseMemoryStore();
+            using var host = new GameHost();
+            IdleManager.CurrentLevelID = largest.levelID;
+            long t0 = Stopwatch.GetTimestamp();
+            IdleFactoryBuilder.Build();
+            Tick(host, 1);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (IdleManager.Instance?.currentLevel?.Name != largest.name) throw new InvalidOperationException("The idle bench's factory did not open its floor.");
+            if (i >= 3) worst = Math.Max(worst, ms);
+        }
+        return worst;
+    }
+
     private static IdleLevelFile Largest() =>
         IdleContent.Levels.OrderByDescending(l => l.floors.Sum(f => f.size[0] * f.size[1]) + l.upgradables.Sum(u => u.steps.Count)).First();
 

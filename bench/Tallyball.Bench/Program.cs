@@ -86,6 +86,10 @@ var idle = IdleBench.WalkingFrame();
 rows.Add(($"idle: frame, worker walking by the joystick, {idle.Level} all built (median)", $"{idle.MedianMs:F3} ms", "<= 0.5 ms"));
 rows.Add(("idle: managed allocation per steady frame, worker walking (median)", $"{idle.MedianBytes:F1} B", "0 B"));
 rows.Add(("idle: one worker path step on the largest walkable area", $"{IdleBench.PathStepMicroseconds():F2} us", "-"));
+rows.Add(("idle: factory built into a scene, largest floor opened (worst)", $"{IdleBench.BuildMilliseconds():F1} ms", "-"));
+var tools = DevToolsBench.ClosedFrame();
+rows.Add(("devtools: frame with every tool built and closed (median)", $"{tools.MedianMs:F4} ms", "-"));
+rows.Add(("devtools: managed allocation per frame, tools closed", $"{tools.BytesPerFrame:F1} B", "0 B"));
 
 var production = ProductionBench.Frame();
 rows.Add(($"idle: frame with {production.Lying} items lying in holders and {production.Moving} on the belt (median)", $"{production.MedianMs:F3} ms", "<= 1 ms"));

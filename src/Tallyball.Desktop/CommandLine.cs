@@ -16,6 +16,7 @@ public static class CommandLine
           --seed N            seed of the game's random source (default 1)
           --reset             delete saved progress (asks for confirmation first)
           --showcase          show the scene of every drawable and UI element instead of the game
+          --open TOOL         open a developer tool once the game is up: overlay, console, log, cheats, levels, ab, tuning
           --help              show this text
         """;
 
@@ -49,6 +50,12 @@ public static class CommandLine
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out var shot, out error)) return false;
                     options = options with { ScreenshotPath = shot };
+                    break;
+                case "--open":
+                    if (!TryValue(args, ref i, arg, out var tool, out error)) return false;
+                    if (!Tallyball.DevTools.DevToolShortcut.IsTool(tool))
+                        return Fail($"--open needs one of {string.Join(", ", Tallyball.DevTools.DevToolShortcut.Tools)}, not '{tool}'.", out error);
+                    options = options with { OpenTool = tool };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, arg, out var dir, out error)) return false;

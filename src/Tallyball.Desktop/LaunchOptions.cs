@@ -21,5 +21,8 @@ public sealed record LaunchOptions
     /// <summary>Shows the scene of every drawable and UI element, for the smoke test and for looking at the renderer.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>A developer tool to open once the game is up, or null.</summary>
+    public string? OpenTool { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -12,6 +12,8 @@ public class CommandLineTest
         Assert.True(o.Headless);
         Assert.Null(o.Frames);
         Assert.Equal(1, o.Seed);
+        Assert.True(CommandLine.TryParse(["--open", "console"], out o, out _));
+        Assert.Equal("console", o.OpenTool);
     }
 
     [Theory]
@@ -23,6 +25,7 @@ public class CommandLineTest
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--data-dir needs a folder, not a blank value", "--data-dir", "   ")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--open needs one of overlay, console, log, cheats, levels, ab, tuning, not 'cheat'", "--open", "cheat")]
     public void ABadCommandLineSaysWhatIsWrong(string message, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

@@ -50,7 +50,7 @@ public sealed class SeededRepeatTest : IDisposable
         return rows;
     }
 
-    // Each destination's lines in order, across its daily files, without the wall-clock "time" member or the install's identifier.
+    // Each destination's lines in order, across its daily files, without the wall-clock "time" member or the install's identifiers.
     private static Dictionary<string, List<string>> AnalyticsLines(string folder)
     {
         var result = new Dictionary<string, List<string>>();
@@ -65,6 +65,8 @@ public sealed class SeededRepeatTest : IDisposable
                 json.Remove("time");
                 // The attribution callback parameter carries the install's own device identifier.
                 if ((string?)json["kind"] == "globalCallbackParameter") json.Remove("value");
+                // So does the in-world advert's impression.
+                if ((string?)json["name"] == "adImpression") json["parameters"]?.AsObject().Remove("DeviceID");
                 lines.Add(json.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
             }
         }

@@ -24,6 +24,8 @@ public static class Input
     private static int activeCount;
     private static int buttonsNow;
     private static int buttonsBefore;
+    private static int buttonsDown;
+    private static int buttonsUp;
     private static int keysHeld;
     private static bool anyKeyDown;
 
@@ -76,10 +78,13 @@ public static class Input
     public static bool GetMouseButton(int button) => (buttonsNow & Bit(button)) != 0;
 
     /// <summary>True on the frame the button went down.</summary>
-    public static bool GetMouseButtonDown(int button) => (buttonsNow & ~buttonsBefore & Bit(button)) != 0;
+    public static bool GetMouseButtonDown(int button) => (buttonsDown & Bit(button)) != 0;
 
-    /// <summary>True on the frame the button was released.</summary>
-    public static bool GetMouseButtonUp(int button) => (~buttonsNow & buttonsBefore & Bit(button)) != 0;
+    /// <summary>
+    /// True on the frame the button was released; a press and release that both came within one frame make that
+    /// frame report the button down and up, so the click is not lost.
+    /// </summary>
+    public static bool GetMouseButtonUp(int button) => (buttonsUp & Bit(button)) != 0;
 
     /// <summary>Takes this frame's device state. Called once per frame by the host before any game code runs.</summary>
     public static void BeginFrame(InputFrame frame)
@@ -98,6 +103,11 @@ public static class Input
 
         buttonsBefore = buttonsNow;
         buttonsNow = frame.ButtonMask();
+        int pressed = frame.TakePresses();
+        // A press within the frame that is already over is a down and an up at once.
+        int quick = pressed & ~buttonsNow & ~buttonsBefore;
+        buttonsDown = (buttonsNow & ~buttonsBefore) | (pressed & ~buttonsBefore);
+        buttonsUp = (~buttonsNow & buttonsBefore) | quick;
         MousePosition = frame.PointerPosition;
         MouseScrollDelta = frame.ScrollDelta;
         InputString = frame.Text.IsEmpty ? "" : new string(frame.Text);
@@ -111,7 +121,7 @@ public static class Input
         Array.Clear(KeysBefore);
         keysHeld = 0;
         anyKeyDown = false;
-        buttonsNow = buttonsBefore = 0;
+        buttonsNow = buttonsBefore = buttonsDown = buttonsUp = 0;
         MousePosition = MouseScrollDelta = Vector2.Zero;
         InputString = "";
         TouchCount = activeCount = 0;

@@ -19,6 +19,7 @@ public sealed class InputFrame
 
     private readonly bool[] keys = new bool[KeyCodes.Count];
     private readonly bool[] buttons = new bool[ButtonCount];
+    private int pressedMask;
     private readonly int[] contactIds = new int[MaxContacts];
     private readonly Vector2[] contactPositions = new Vector2[MaxContacts];
     private char[] text = new char[32];
@@ -45,8 +46,24 @@ public sealed class InputFrame
     /// <summary>True when <paramref name="key"/> is marked held.</summary>
     public bool IsKeyHeld(KeyCode key) => keys[KeyCodes.Index(key)];
 
-    /// <summary>Marks mouse button <paramref name="button"/> (0 to 2) held or released.</summary>
-    public void SetButton(int button, bool held) => buttons[ButtonIndex(button)] = held;
+    /// <summary>
+    /// Marks mouse button <paramref name="button"/> (0 to 2) held or released. A press is remembered until the frame
+    /// is read even when the button is released again before then, so a click shorter than a frame still counts.
+    /// </summary>
+    public void SetButton(int button, bool held)
+    {
+        int i = ButtonIndex(button);
+        if (held && !buttons[i]) pressedMask |= 1 << i;
+        buttons[i] = held;
+    }
+
+    /// <summary>Reports a press and release of <paramref name="button"/> that both came since the last frame (a quick click or tap).</summary>
+    public void PressAndRelease(int button)
+    {
+        int i = ButtonIndex(button);
+        pressedMask |= 1 << i;
+        buttons[i] = false;
+    }
 
     /// <summary>True when mouse button <paramref name="button"/> is marked held.</summary>
     public bool IsButtonHeld(int button) => buttons[ButtonIndex(button)];
@@ -105,6 +122,7 @@ public sealed class InputFrame
     /// <summary>Empties the parts that describe one frame only: scroll, typed text and the cancel flag.</summary>
     public void ClearEvents()
     {
+        pressedMask = 0;
         ScrollDelta = Vector2.Zero;
         CancelTouches = false;
         textLength = 0;
@@ -129,6 +147,14 @@ public sealed class InputFrame
         {
             if (buttons[i]) mask |= 1 << i;
         }
+        return mask;
+    }
+
+    /// <summary>The buttons that went down since the frame was last read, held or already released again; reading forgets them.</summary>
+    internal int TakePresses()
+    {
+        int mask = pressedMask;
+        pressedMask = 0;
         return mask;
     }
 

@@ -77,6 +77,18 @@ public sealed class ScriptedInput
         return Then(f => f.SetButton(button, false));
     }
 
+    /// <summary>Presses and releases <paramref name="button"/> at <paramref name="position"/> within one frame, as a quick click or a trackpad tap arrives.</summary>
+    public ScriptedInput QuickClick(Vector2 position, int button = 0)
+    {
+        InputFrame.ButtonIndex(button);
+        return Then(f =>
+        {
+            f.PointerPosition = position;
+            f.SetButton(button, true);
+            f.SetButton(button, false);
+        });
+    }
+
     /// <summary>
     /// Presses <paramref name="button"/> at <paramref name="from"/>, moves in a straight line over the next
     /// <paramref name="frames"/> frames to reach <paramref name="to"/>, and releases on the frame after.

@@ -46,6 +46,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// When set, the match follows the window's shape so that the whole reference rectangle fits inside the window:
+    /// by the height in windows wider than the reference, by the width in narrower ones. <see cref="MatchWidthOrHeight"/>
+    /// is then ignored.
+    /// </summary>
+    public bool FitInside { get; set; }
+
     /// <summary>Window pixels per canvas unit at the current window size.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -112,11 +119,12 @@ public sealed class Canvas : Behaviour
     internal void UpdateSize()
     {
         var screen = UISystem.Of(GameHost.Current).ScreenSize;
-        if (screen == fittedScreen && referenceResolution == fittedReference && match == fittedMatch) return;
+        float wanted = FitInside ? (screen.X * referenceResolution.Y >= screen.Y * referenceResolution.X ? 1f : 0f) : match;
+        if (screen == fittedScreen && referenceResolution == fittedReference && wanted == fittedMatch) return;
         fittedScreen = screen;
         fittedReference = referenceResolution;
-        fittedMatch = match;
-        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, match);
+        fittedMatch = wanted;
+        ScaleFactor = ComputeScaleFactor(screen, referenceResolution, wanted);
         RectTransform.DriveAsCanvas(screen / ScaleFactor);
     }
 }

@@ -7,6 +7,7 @@ using Tallyball.Engine.Logging;
 using Tallyball.Engine.Storage;
 using Tallyball.Platform;
 using Tallyball.Platform.Ads;
+using Tallyball.Platform.Debugging;
 
 namespace BriskAdPackage;
 
@@ -33,12 +34,18 @@ public sealed partial class BriskAdMediationAdapter : BriskAdAdapterBase
     private bool sdkHandlersRegistered;
     private bool debugOptionAdded;
     private string sdkKey = "";
+    private IDebugConsole? debugConsole;
 
     public IAdHost Host { get; set; } = new GameAdHost();
 
     public IAdAnalytics Analytics { get; set; } = new CorvelAdAnalytics();
 
-    public IAdDebugConsole DebugConsole { get; set; } = DeferredDebugConsole.Shared;
+    /// <summary>The console the adapter adds its option to; the shared one unless handed another.</summary>
+    public IDebugConsole DebugConsole
+    {
+        get => debugConsole ?? Tallyball.Platform.Debugging.DebugConsole.Shared;
+        set => debugConsole = value;
+    }
 
     /// <summary>The settings read at <see cref="Initialize()"/>; the shared asset unless handed others.</summary>
     public BriskAdMediationSettings? Settings { get; set; }

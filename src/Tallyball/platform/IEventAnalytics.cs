@@ -3,6 +3,9 @@ namespace Tallyball.Platform;
 /// <summary>The event-analytics SDK: named custom events with text parameters.</summary>
 public interface IEventAnalytics
 {
+    /// <summary>The name shown in status lines.</summary>
+    string SdkName => "Event Analytics";
+
     bool IsInitialized { get; }
 
     void Initialize();

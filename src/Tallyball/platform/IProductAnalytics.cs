@@ -3,6 +3,9 @@ namespace Tallyball.Platform;
 /// <summary>The product-analytics SDK: progression and design events, a custom dimension, its own remote values.</summary>
 public interface IProductAnalytics
 {
+    /// <summary>The name shown in status lines.</summary>
+    string SdkName => "Product Analytics";
+
     bool IsInitialized { get; }
 
     /// <summary>The build number reported with every event.</summary>

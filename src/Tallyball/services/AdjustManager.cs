@@ -3,6 +3,7 @@ using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.Storage;
 using Tallyball.Platform;
+using Tallyball.Platform.Debugging;
 
 namespace Corvel.Scripts;
 
@@ -34,7 +35,19 @@ public sealed class AdjustManager : Behaviour
     public bool skAdNetworkHandling = true;
     public Log Log;
 
+    public const string ReinitializeOptionLabel = "Adjust: Reinitialize";
+
+    private DebugConsole? console;
+    private string? testModeOption;
+
     public static AdjustManager? Instance { get; private set; }
+
+    /// <summary>The console the two options go to; the shared one unless handed another.</summary>
+    public DebugConsole Console
+    {
+        get => console ?? DebugConsole.Shared;
+        set => console = value;
+    }
 
     public static bool IsTestMode => Preferences.GetInt(StoredKeys.AdjustTestMode) == 1;
 
@@ -49,6 +62,12 @@ public sealed class AdjustManager : Behaviour
         MainThread.EnsurePump();
         Log = new Log(PlatformServices.Attribution.SdkName + ": ", "Waiting Response", false);
         if (string.IsNullOrEmpty(appToken)) appToken = PlatformServices.Settings.AttributionAppToken;
+    }
+
+    protected override void Start()
+    {
+        AddTestModeOption();
+        Console.AddOption(ReinitializeOptionLabel, DebugConsole.DefaultCategory, 0, InitializeAdjust);
     }
 
     protected override void OnDestroy()
@@ -91,6 +110,15 @@ public sealed class AdjustManager : Behaviour
     {
         int next = IsTestMode ? 0 : 1;
         Preferences.SetInt(StoredKeys.AdjustTestMode, next);
+        // The label says the mode now stored; back in production the app goes on with it.
+        AddTestModeOption();
         if (next == 1) AppLifecycle.RequestQuit();
+    }
+
+    private void AddTestModeOption()
+    {
+        if (testModeOption is not null) Console.RemoveOption(testModeOption);
+        testModeOption = TestModeOptionLabel;
+        Console.AddOption(testModeOption, DebugConsole.DefaultCategory, 0, ToggleTestMode);
     }
 }

@@ -15,6 +15,21 @@ public class CanvasLayoutTest
     public void ScaleFactorMatchesWidthHeightOrTheirLogBlend(int width, int height, float match, float expected)
         => Assert.Equal(expected, Canvas.ComputeScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution, match), 4);
 
+    // Fitting inside: the whole reference shows, the longer way of the window growing.
+    [Theory]
+    [InlineData(540, 960, 1080f, 1920f)]
+    [InlineData(720, 1280, 1080f, 1920f)]
+    [InlineData(1280, 760, 3233.68f, 1920f)]
+    [InlineData(600, 1600, 1080f, 2880f)]
+    public void A_canvas_that_fits_inside_always_holds_the_whole_reference(int width, int height, float w, float h)
+    {
+        using var scene = new UIScene(width, height, match: 0.5f);
+        scene.Canvas.FitInside = true;
+        var size = scene.Root.Size;
+        Assert.Equal(w, size.X, 1);
+        Assert.Equal(h, size.Y, 1);
+    }
+
     // A corner badge: anchored and pivoted top-right, 20 in from the right and 30 down, 200 x 100.
     [Theory]
     [InlineData(1080, 1920, 0.5f, 860f, 30f, 200f, 100f)]

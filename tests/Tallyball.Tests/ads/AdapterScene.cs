@@ -3,6 +3,7 @@ using Tallyball.Ads;
 using Tallyball.Engine;
 using Tallyball.Engine.Testing;
 using Tallyball.Platform;
+using Tallyball.Platform.Debugging;
 using Tallyball.Tests.Core;
 
 namespace Tallyball.Tests.Ads;
@@ -44,7 +45,7 @@ public sealed class AdapterScene : IDisposable
 
     public RecordingAdAnalytics Analytics { get; } = new();
 
-    public DeferredDebugConsole Console { get; } = new();
+    public DebugConsole Console { get; } = new();
 
     public IReadOnlyList<(Engine.Logging.LogLevel Level, string Tag, string Message)> Lines => log.Lines;
 

@@ -7,6 +7,7 @@ using Tallyball.Engine.Storage;
 using Tallyball.Engine.Testing;
 using Tallyball.Engine.UI;
 using Tallyball.Platform;
+using Tallyball.Platform.Debugging;
 using Tallyball.Platform.Ads;
 using Tallyball.Tests.Core;
 
@@ -35,7 +36,7 @@ public sealed class AdsEndToEndTests : IDisposable
         adapter.Sdk = network;
         adapter.Host = host;
         adapter.Analytics = analytics;
-        adapter.DebugConsole = new DeferredDebugConsole();
+        adapter.DebugConsole = new DebugConsole();
         adapter.Settings = new BriskAdMediationSettings();
         controller.Initialize();
         world.RunSeconds(BriskAdController.InterstitialCooldownSeconds + 1f);

@@ -157,7 +157,7 @@ public sealed class IdleManagerTests : IDisposable
     public void TheDeveloperOptionsAddMoneyAndAskForBalls()
     {
         var world = Open();
-        var options = Tallyball.Ads.DeferredDebugConsole.Shared.Options;
+        var options = Tallyball.Platform.Debugging.DebugConsole.Shared.Options;
         var money = options.Single(o => o.Name == "Add 100.000 Money");
         var balls = options.Single(o => o.Name == "Add 50 Ball");
         Assert.Equal(("Default", 0), (money.Category, money.SortOrder));
@@ -185,5 +185,16 @@ public sealed class IdleManagerTests : IDisposable
         Assert.Equal("IdleLevel" + (count - 1), world.Level.Name);
         Assert.Equal(count + 3, IdleManager.CurrentLevelID);
         Assert.Equal(12, IdleManager.IdleLevelID);
+    }
+
+    [Fact]
+    public void OnlyTheLastLevelOfTheSequenceMarksTheFactoryCompletedWhenAsked()
+    {
+        var world = Open();
+        Assert.False(world.Manager.CheckAndHandleLastLevel());
+        Assert.False(IdleManager.IsIdleCompleted);
+        IdleManager.CurrentLevelID = IdleContent.Levels.Count - 1;
+        Assert.True(world.Manager.CheckAndHandleLastLevel());
+        Assert.True(IdleManager.IsIdleCompleted);
     }
 }

@@ -21,9 +21,7 @@ namespace Idle;
 public sealed class IdleManager : Behaviour
 {
     public const string LogTag = "IdleManager";
-    public const int DeveloperMoney = 100000;
-    public const string AddBallsOption = "Add 50 Ball";
-    public const string AddMoneyOption = "Add 100.000 Money";
+    public const int DeveloperMoney = IdleDeveloperOptions.Money;
 
     private static readonly DataTypes[] LevelCompletedKinds =
     [
@@ -52,6 +50,9 @@ public sealed class IdleManager : Behaviour
     public bool _idleStarted { get; private set; }
 
     public bool IdleLevelActive { get; private set; }
+
+    /// <summary>Raised after the idle area was shown (true) or hidden (false). Listeners subscribe while enabled.</summary>
+    public static event Action<bool>? AreaActivated;
 
     public static int IdleLevelID
     {
@@ -163,6 +164,7 @@ public sealed class IdleManager : Behaviour
         if (!isActive && _idleStarted) IdleServices.Analytics.Event("levelCompleted", LevelCompletedKinds);
         CoinPanel.InvokeOnCoinPanelActivate(!isActive);
         IdleLevelActive = isActive;
+        AreaActivated?.Invoke(isActive);
     }
 
     public void RebuildNavigation() => navMeshSurface?.Rebuild();
@@ -194,7 +196,7 @@ public sealed class IdleManager : Behaviour
     }
 
     /// <summary>Developer aid: a lump of idle money.</summary>
-    public void AddMoney() => EventManager.Instance?.AddMoney(DeveloperMoney);
+    public void AddMoney() => IdleDeveloperOptions.AddMoney();
 
     /// <summary>Developer aid: <see cref="ballCount"/> balls into the worker's ball box (which listens while it is enabled).</summary>
     public void AddBalls() => OnAddBalls?.Invoke(ballCount);
@@ -202,13 +204,10 @@ public sealed class IdleManager : Behaviour
     /// <summary>Raised by the "Add 50 Ball" developer option with the number of balls.</summary>
     public static event Action<int>? OnAddBalls;
 
-    // Once: the options reach whichever manager the current game scene has, so a new scene adds none again.
-    private static void RegisterDeveloperOptions()
-    {
-        var console = Tallyball.Ads.DeferredDebugConsole.Shared;
-        if (!console.Options.Any(o => o.Name == AddBallsOption)) console.AddOption(AddBallsOption, "Default", 0, static () => Instance?.AddBalls());
-        if (!console.Options.Any(o => o.Name == AddMoneyOption)) console.AddOption(AddMoneyOption, "Default", 0, static () => Instance?.AddMoney());
-    }
+    // The console replaces an option of the same name, so each new scene's manager may add them again; they reach
+    // whichever manager the current game scene has.
+    private void RegisterDeveloperOptions() =>
+        IdleDeveloperOptions.Register(Tallyball.Platform.Debugging.DebugConsole.Shared, static n => OnAddBalls?.Invoke(n), ballCount);
 
     private void IdleCompleted()
     {

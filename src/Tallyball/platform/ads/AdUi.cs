@@ -17,6 +17,8 @@ internal static class AdUi
         obj.AddComponent<RectTransform>();
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        // Scaled like the game's screens, so the card fits short wide windows and the banner is as tall as the room kept for it.
+        canvas.FitInside = true;
         return canvas;
     }
 

@@ -10,4 +10,7 @@ public static class InGameAds
         get => sdk;
         set => sdk = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>Brings back a fresh, unstarted local SDK (tests).</summary>
+    public static void Reset() => sdk = new LocalInGameAdSdk();
 }

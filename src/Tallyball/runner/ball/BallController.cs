@@ -88,6 +88,9 @@ public sealed partial class BallController : Behaviour
 
     protected override void OnDisable() => GroundController.OnFeverOff -= FeverOff;
 
+    /// <summary>Raised after every landing on a platform with the balls the snake had before it; for the screen's feedback only.</summary>
+    public static event Action<PlatformController, int>? Landed;
+
     private void FeverOff()
     {
         isFeverModeOn = false;
@@ -190,6 +193,7 @@ public sealed partial class BallController : Behaviour
         }
         platform.StopMove();
         SlamParticleSpawner.instance?.CreateParticle(ground.ClosestPoint(Transform.Position));
+        Landed?.Invoke(platform, count);
     }
 
     private void Apply(PlatformController platform, int count)

@@ -38,7 +38,8 @@ public sealed class GroundController : Behaviour
 
     public GroundType groundType { get; set; }
 
-    public float multiplier { get; private set; }
+    /// <summary>The steering gain, read at the first frame; the runner tuning panel sets it for the running level.</summary>
+    public float multiplier { get; set; }
 
     public int OpenCount { get; private set; } = DefaultOpenCount;
 

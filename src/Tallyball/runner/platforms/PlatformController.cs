@@ -195,10 +195,12 @@ public sealed partial class PlatformController : Behaviour
         if (text != null) text.OutlineColor = Color.White;
     }
 
+    // Each step turns the pivot about its own X axis by -angle: (x - angle, y, z) of its pivot rotation, whose z is 0.
+    // Reading x back from the rotation would not do: past the top or the bottom of the track the Euler view folds
+    // (x near 90 or 270 comes back as 180 - x with y and z turned half round), and the next step went the other way.
     private void TurnStep()
     {
-        var euler = Transform.LocalEulerAngles;
-        rotationCycle = Transform.TweenLocalRotation(euler with { X = euler.X - angle }, Math.Max(speed, 0.01f), RotateMode.FastBeyond360)
+        rotationCycle = Transform.TweenLocalRotation(new Vector3(-angle, 0f, 0f), Math.Max(speed, 0.01f), RotateMode.LocalAxisAdd)
             .SetEase(Ease.Linear)
             .OnComplete(TurnStep);
     }

@@ -11,6 +11,9 @@ public static class RunnerLayers
     public const int Box = 11;
     public const int Pickups = 12;
 
+    /// <summary>In-world advert surfaces: only the advert tap ray looks for them, and nothing of the run touches them.</summary>
+    public const int InGameAds = 13;
+
     public static LayerMask PlatformMask => LayerMask.FromLayers(Platforms);
 
     public static LayerMask ShadowMask => LayerMask.FromLayers(Platforms, Box);
@@ -25,5 +28,6 @@ public static class RunnerLayers
         Physics.IgnoreLayerCollision(Pickups, Pickups);
         Physics.IgnoreLayerCollision(Pickups, LevelEndBalls);
         Physics.IgnoreLayerCollision(Pickups, Platforms);
+        foreach (int layer in (ReadOnlySpan<int>)[Balls, LevelEndBalls, Box, Pickups, Platforms]) Physics.IgnoreLayerCollision(InGameAds, layer);
     }
 }

@@ -38,6 +38,8 @@ public static class BootServices
         EngineObject.DontDestroyOnLoad(playTime);
 
         if (ThrumBootStrap.Instance is not { IsDestroyed: false }) new SceneObject(ThrumBootStrap.ObjectName).AddComponent<ThrumBootStrap>();
+
+        Screens.DevToolsBoot.Create();
         return sdk;
     }
 }

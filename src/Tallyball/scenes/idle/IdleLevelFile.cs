@@ -188,6 +188,8 @@ public sealed class IdleLevelFile
         return new Tallyball.Engine.Navigation.NavMap(floorRects, obstacleRects, agentRadius);
     }
 
+    public Tallyball.Engine.Navigation.NavMap WalkableMap(float agentRadius) => WalkableMap(false, agentRadius);
+
     /// <summary>Where a step's model stands on the level: its offset turned with the object.</summary>
     public static Vector3 StepPosition(IdleUpgradableData u, IdleStepData s)
     {

@@ -40,6 +40,8 @@ public sealed class ContentTrackPieces : TrackPieces
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.07f);
         var text = label.AddComponent<Text3D>();
         text.Text = FinishText;
+        // Turned to the camera, so it reads the right way round from wherever the track has turned.
+        text.FaceCamera = true;
         text.FontSize = 0.32f;
         text.OutlineWidth = 0.05f;
         text.OutlineColor = RunnerContent.Labels.Outline;

@@ -62,9 +62,16 @@ public static class GameScene
         var sun = new SceneObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
-        environment.AddComponent(new EnvironmentLook { looks = dressing.EnvironmentLooks, manager = environments, sun = light });
+        // The scene's own copy of the tile lists, which the environment may tint.
+        var shared = dressing.TileSkins;
+        var tiles = new TileSkins
+        {
+            normalMaterials = [.. shared.normalMaterials], lodMaterials = [.. shared.lodMaterials], feverMaterials = [.. shared.feverMaterials],
+            greyMaterials = shared.greyMaterials, checkPointMaterial = shared.checkPointMaterial, bonusTile = shared.bonusTile,
+        };
+        environment.AddComponent(new EnvironmentLook { looks = dressing.EnvironmentLooks, manager = environments, sun = light, tiles = tiles });
 
-        new SceneObject("Customization").AddComponent(new CustomizationManager { tileSkins = dressing.TileSkins, ballSkins = dressing.BallSkins });
+        new SceneObject("Customization").AddComponent(new CustomizationManager { tileSkins = tiles, ballSkins = dressing.BallSkins });
         new SceneObject("Resources").AddComponent(new ResourceManager
         {
             confetti = dressing.Confetti,
@@ -79,9 +86,11 @@ public static class GameScene
             gameMode = GameMod.IDLE,
             screenWidtMultiplier = RunnerTuning.SensitivityMultiplier,
         });
-        RunnerRig.CameraAndHand(dressing);
+        var camera = RunnerRig.CameraAndHand(dressing);
+        InWorldAdverts.Place(camera);
         TutorialPanel.Build();
         Screens.ScreensLayout.Build();
+        Screens.DevToolsLayout.Build();
         Idle.IdleFactoryBuilder.Build();
     }
 

@@ -11,22 +11,48 @@ namespace Tallyball.Scenes;
 
 public sealed partial class LevelBuilder
 {
-    // In the ball's own units (it is scaled to its diameter): the count floats well over the head, larger than the platform labels.
-    private const float CountHeight = 2.4f;
+    // In the ball's own units (it is scaled to its diameter): the count floats beside the head, clear of the snake
+    // behind it and of the next platform and its number ahead, larger than the platform labels.
+    private const float CountHeight = 1.1f;
+    private const float CountSide = 2.1f;
+    private const float CountBack = -0.4f;
     private const float CountSize = 1.3f;
+    // In world units: a little larger than a platform's own label.
+    private const float HitNumberSize = 0.62f;
 
-    private static Text3D FeverLabel(SceneObject ball)
+    // The floating "+5" of a hit, a little larger than the platform labels, over everything in the world around it.
+    private static Text3D[] HitNumbers(Transform root)
     {
-        var obj = new SceneObject("Fever", ball.Transform);
-        obj.Transform.LocalPosition = new Vector3(0f, CountHeight + 1.4f, 0f);
-        var label = obj.AddComponent<Text3D>();
-        label.Text = FeverView.Banner;
-        label.FaceCamera = true;
-        label.FontSize = CountSize * 0.8f;
-        label.OutlineWidth = 0.12f;
-        label.Color = new Color(1f, 0.55f, 0.1f);
-        label.OutlineColor = Color.White;
-        return label;
+        var numbers = new Text3D[HitJuice.Numbers];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var label = new SceneObject("HitNumber" + i, root).AddComponent<Text3D>();
+            label.FaceCamera = true;
+            label.FontSize = HitNumberSize;
+            label.OutlineWidth = 0.12f;
+            numbers[i] = label;
+        }
+        return numbers;
+    }
+
+    private static ParticleBurst[] HitBursts(Transform root)
+    {
+        var bursts = new ParticleBurst[3];
+        for (int i = 0; i < bursts.Length; i++)
+        {
+            var obj = new SceneObject("HitBurst" + i, root);
+            obj.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            var burst = obj.AddComponent<ParticleBurst>();
+            burst.Count = 14;
+            burst.Speed = 3.2f;
+            burst.Lifetime = 0.5f;
+            burst.StartSize = 0.16f;
+            burst.Gravity = 7f;
+            burst.SpreadAngle = 75f;
+            burst.Shape = ParticleShape.Square;
+            bursts[i] = burst;
+        }
+        return bursts;
     }
 
     private void HeadBall(Transform root)
@@ -52,7 +78,7 @@ public sealed partial class LevelBuilder
         controller.hitPoint = ball.Transform;
 
         var countObject = new SceneObject("Count", ball.Transform);
-        countObject.Transform.LocalPosition = new Vector3(0f, CountHeight, 0f);
+        countObject.Transform.LocalPosition = new Vector3(CountSide, CountHeight, CountBack);
         var count = countObject.AddComponent<Text3D>();
         count.FaceCamera = true;
         count.FontSize = CountSize;
@@ -64,8 +90,10 @@ public sealed partial class LevelBuilder
         {
             ball = controller,
             bursts = content.FeverTrail?.Instantiate(ball.Transform).GetComponentsInChildren<ParticleBurst>(includeInactive: true) ?? [],
-            label = FeverLabel(ball),
         });
+
+        ball.AddComponent(new HitJuice { ball = controller, numbers = HitNumbers(root), bursts = HitBursts(root) });
+        ball.AddComponent(new LabelDeclutter { head = ball.Transform });
 
         var pop = new SceneObject("CountSound", ball.Transform).AddComponent<AudioSource>();
         pop.Clip = GameSounds.Get(GameSounds.Pop);

@@ -22,7 +22,8 @@ public static class RunnerRig
     public const float ThrowClipLength = 0.55f;
     public const float ThrowRelease = 0.3f;
 
-    public static void CameraAndHand(RunnerDressing content)
+    /// <summary>Builds the camera and the hand; returns the camera.</summary>
+    public static Camera CameraAndHand(RunnerDressing content)
     {
         var followPos = new SceneObject("FollowPos");
         followPos.Transform.LocalPosition = FollowPosition;
@@ -45,6 +46,7 @@ public static class RunnerRig
         var animator = hand.AddComponent<Animator>();
         animator.Controller = ThrowController();
         hand.AddComponent(new HandController { handBall = handBall.Transform });
+        return camera;
     }
 
     // The wrist swings back, then flicks forward; the ball leaves at the flick.

@@ -75,6 +75,7 @@ public abstract class TrackPieces
         text.OutlineWidth = 0.1f;
         controller.text = text;
         controller.counterObj = counter;
+        box.AddComponent(new BoxCounterHider { counter = counter });
         BoxStars.Build(controller, counter);
         controller.confetti0 = BoxConfetti(box, 0, confettiHeight);
         controller.confetti1 = BoxConfetti(box, 1, confettiHeight);

@@ -1,3 +1,5 @@
+using System.Collections;
+using BriskAdPackage;
 using QF.Base;
 using QF.BaseBehaviour;
 using Tallyball.Core;
@@ -12,6 +14,11 @@ public sealed class BonusLevelPopup : BaseSceneBehaviour
 {
     public const string RewardedPlacement = "BonusLevel_RW";
     public const float NoThanksDelay = 3f;
+
+    /// <summary>Real seconds a press of play waits for an advert that is still loading before it gives up.</summary>
+    public const float AdvertWait = 10f;
+
+    private RoutineHandle? waiting;
 
     public Button? noThanksButton { get; set; }
 
@@ -45,8 +52,20 @@ public sealed class BonusLevelPopup : BaseSceneBehaviour
     public void ShowRewardedAndLoadBonus()
     {
         if (playButton != null) playButton.Interactable = false;
+        // The press is kept while the advert is still loading (the offer opens seconds after the last one closed), so
+        // the first press plays it as soon as it is there, not only a press made after it has loaded.
+        if (waiting is { IsRunning: true }) return;
+        waiting = StartRoutine(ShowWhenReady());
+    }
+
+    private IEnumerator ShowWhenReady()
+    {
+        // Real time: an advert on screen stops game time.
+        for (float waited = 0f; !AdvertReady() && waited < AdvertWait; waited += Time.UnscaledDeltaTime) yield return null;
         ScreenAds.Rewarded(RewardedPlacement, RewardedSuccess);
     }
+
+    private static bool AdvertReady() => BriskAdController.Instance is { } ads && EngineObject.IsAlive(ads) && ads.GetRewardedStatus();
 
     public void RewardedSuccess() => AddressableManager.Instance?.TriggerBonusLevelLoad();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QF_UIPack.Scripts.Abstracts;
+using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Input;
 using Tallyball.Engine.Tweening;
@@ -8,7 +9,7 @@ using EngineInput = Tallyball.Engine.Input.Input;
 
 namespace QF_UIPack.Scripts.Concretes;
 
-/// <summary>A burst of coin sprites that fly into the coin counter; the developer key R plays it.</summary>
+/// <summary>A burst of coin sprites that fly into the coin counter; the developer key R plays it while developer mode is on.</summary>
 public sealed class CoinClaimAnimation : BaseUI
 {
     public const float Duration = 0.5f;
@@ -27,7 +28,7 @@ public sealed class CoinClaimAnimation : BaseUI
 
     protected override void Update()
     {
-        if (EngineInput.GetKeyDown(KeyCode.R)) Play();
+        if (EngineInput.GetKeyDown(KeyCode.R) && DeveloperSwitch.IsOn) Play();
     }
 
     public void Play()

@@ -1,6 +1,7 @@
 using QF.BaseBehaviour.sing;
 using QF.coinSystem.coinObject;
 using QF_UIPack.Scripts.Concretes;
+using Tallyball.Core;
 using Tallyball.Engine.Input;
 using EngineInput = Tallyball.Engine.Input.Input;
 
@@ -43,7 +44,8 @@ public sealed class CoinManager : Singleton<CoinManager>
 
     protected override void Update()
     {
-        if (EngineInput.GetKeyDown(KeyCode.C)) SaveCoinData(DeveloperCoins);
+        // A developer key: only while developer mode is on.
+        if (EngineInput.GetKeyDown(KeyCode.C) && DeveloperSwitch.IsOn) SaveCoinData(DeveloperCoins);
     }
 
     public void SaveCoinData(int add)

@@ -2,7 +2,6 @@ using BriskAdPackage;
 using QF.Base;
 using QF_UIPack.Scripts.Abstracts;
 using Tallyball.Core;
-using Tallyball.Engine.Logging;
 using Tallyball.Engine.Rendering;
 using Tallyball.Engine.UI;
 
@@ -23,6 +22,9 @@ public sealed class FailPanel : BaseUI
 
     /// <summary>When true, retries on the first two levels skip the interstitial.</summary>
     public bool level2Retry { get; set; }
+
+    /// <summary>Raised at the activator's third press; the developer tools show the debug console's trigger.</summary>
+    public static event Action? OnControlPanelActivated;
 
     // The skip advert's reward; holds NextLevel while enabled.
     public event Action? SkipAction;
@@ -92,8 +94,7 @@ public sealed class FailPanel : BaseUI
         if (clickCount >= ActivatorPresses) return;
         clickCount++;
         if (clickCount < ActivatorPresses) return;
-        // The developer console has no on-screen trigger to switch on yet; the press is logged instead.
-        PlatformLog.Info(UIManager.LogTag, "Developer activator pressed three times; no developer console trigger is built in yet.");
+        OnControlPanelActivated?.Invoke();
         if (activator == null) return;
         if (activator.TargetGraphic is { } image) image.Color = new Color(1f, 0f, 0f, 1f);
         activator.SceneObject.SetActive(false);

@@ -30,6 +30,8 @@ public sealed class LeaderboardObject : Behaviour
         currentName = name;
         if (this.rank != null) this.rank.Content = "# " + rank;
         if (this.name != null) this.name.Content = name;
+        // Above the top there is nobody: such a row is kept for the scroll but not shown.
+        if (GetComponent<CanvasGroup>() is { } group) group.Alpha = rank >= 1 ? 1f : 0f;
     }
 
     public void SetScore(int count)

@@ -50,6 +50,9 @@ public sealed class LeaderboardPanel : BaseUI
 
     public float tileHeight { get; set; } = 110f;
 
+    /// <summary>Where the first row's top edge starts in the scrolled content; rows follow one tile apart.</summary>
+    public float firstRowY { get; set; }
+
     public RandomNames randomNames { get; } = new();
 
     public float rankSpeed { get; set; } = 500f;
@@ -87,7 +90,9 @@ public sealed class LeaderboardPanel : BaseUI
 
     public void Init(int score)
     {
-        int rank = data.Rank;
+        // A rank stored below the top by an older version counts as the top.
+        int rank = Math.Max(FunnelData.TopRank, data.Rank);
+        if (rank != data.Rank) data.Rank = rank;
         if (player != null)
         {
             player.Transform.TweenScale(PlayerScale, ScaleDuration);
@@ -151,15 +156,16 @@ public sealed class LeaderboardPanel : BaseUI
         if (MathF.Abs(next - MathF.Ceiling(goal)) <= ArriveTolerance) End();
     }
 
-    // A row that has scrolled out below goes back to the top as the next one to pass the player.
+    // A row that has scrolled half a tile past the last slot goes back above the first as the next one to pass the
+    // player; the rows then always run one rank apart, the player's row showing the rank of the row under it.
     private void RecycleRows(float contentY)
     {
         float span = objects.Count * tileHeight;
-        float bottom = -(objects.Count - 1) * tileHeight;
+        float bottom = firstRowY - (objects.Count - 0.5f) * tileHeight;
         foreach (var row in objects)
         {
             if (row.GetComponent<RectTransform>() is not { } rt) continue;
-            while (contentY + rt.AnchoredPosition.Y < bottom && targetCounts.Count > 0)
+            while (contentY + rt.AnchoredPosition.Y <= bottom && targetCounts.Count > 0)
             {
                 rt.AnchoredPosition += new Vector2(0f, span);
                 SetRankAndName(row);
@@ -170,6 +176,12 @@ public sealed class LeaderboardPanel : BaseUI
     private void End()
     {
         ending = true;
+        // At the top fewer rows pass than balls were won; the total still ends on what was stored.
+        if (currentScore < targetScore)
+        {
+            currentScore = targetScore;
+            player?.SetScore(currentScore);
+        }
         AnimatedBalls.InvokeStopBallAnimation();
         player?.Transform.TweenScale(1f, ScaleDuration);
         RunnerServices.Haptics.StopHaptic();

@@ -1,5 +1,3 @@
-using Tallyball.Engine;
-
 namespace UI.Concretes.Leaderboard;
 
 /// <summary>Display names for the rows that pass the player on the leaderboard.</summary>
@@ -42,5 +40,7 @@ public sealed class RandomNames
         "PixelPanda", "BallBoss", "Max", "Luna", "Nitro",
     ];
 
-    public string GetRandomName() => GameRandom.Pick(names);
+    // The names are only shown (never stored or reported), and how many a win draws depends on how far the list
+    // scrolls; drawing them apart from the game's seeded source keeps the screens from moving what it gives next.
+    public string GetRandomName() => names[Random.Shared.Next(names.Count)];
 }

@@ -25,9 +25,6 @@ public sealed class PlannedBoxCountTests : IDisposable
     {
         this.output = output;
         RunnerServices.Reset();
-        // The star pickup's advert pays at once: while a rewarded advert's panel is up the finger is off the track,
-        // and the game's time runs again before that panel closes, so the run would go on unsteered behind it.
-        RunnerServices.Ads = new LocalRunnerAds();
         boot = new BootWorld(new Tallyball.Platform.ServiceSettings(), GameScene.Build);
         PlayerProgression.SetIntData(StoredKeys.IsIdleCompleted, 1);
     }

@@ -108,6 +108,8 @@ public sealed class BootWorld : IDisposable
         AdMediation.Reset();
         BriskAdMediationSettings.Reset();
         AppInfo.Version = "";
+        InGameAds.Reset();
+        Tallyball.Platform.Debugging.DebugConsole.Reset();
         Time.TimeScale = 1f;
     }
 }

@@ -16,6 +16,17 @@ public sealed class EnvironmentsTests : IDisposable
 
     private static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void The_default_tiles_stand_out_from_every_floor(int id)
+    {
+        var environment = RunnerContent.Environments[id];
+        var skin = RunnerContent.TileSkins.Skins[0];
+        var top = environment.DefaultTile?.Top ?? skin.Normal.Color;
+        var floor = environment.Floor!.Color;
+        Assert.True(Distance(top, floor) >= 0.45f, $"{environment.Name}: tiles {top} on floor {floor}");
+    }
+
     [Fact]
     public void FiveOrMoreEnvironmentsEachIndexedByItsId()
     {

@@ -39,6 +39,7 @@ public sealed class CoinManagerTests : IDisposable
     [Fact]
     public void TheDeveloperKeyAddsAHundredCoins()
     {
+        Tallyball.Engine.Storage.Preferences.SetInt(Tallyball.Core.StoredKeys.DeveloperMode, 1);
         stage.World.ScriptedInput.PressKey(KeyCode.C);
         stage.World.RunFrames(2);
         Assert.Equal(110, EconomyStage.Stored);

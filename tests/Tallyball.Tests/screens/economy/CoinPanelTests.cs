@@ -79,6 +79,7 @@ public sealed class CoinPanelTests : IDisposable
     public void TheClaimBurstFliesEveryCoinIntoTheCounterAndHidesIt()
     {
         var burst = stage.Panel.coinClaimAnimation!;
+        Tallyball.Engine.Storage.Preferences.SetInt(Tallyball.Core.StoredKeys.DeveloperMode, 1);
         stage.World.ScriptedInput.PressKey(KeyCode.R);
         stage.World.RunFrames(2);
         Assert.All(burst.coins, coin => Assert.True(coin.SceneObject.ActiveSelf));

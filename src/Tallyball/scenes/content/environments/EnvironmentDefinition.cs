@@ -58,6 +58,12 @@ public sealed class EnvironmentDefinition
 
     public Material? Floor { get; init; }
 
+    /// <summary>
+    /// The top and body colours the default tiles take here, where their own blue would melt into the floor (water,
+    /// snow); null keeps the skin's colours.
+    /// </summary>
+    public (Color Top, Color Body)? DefaultTile { get; init; }
+
     internal IReadOnlyList<SceneryRule> Rules { get; }
 
     /// <summary>The scenery of <see cref="SceneryArea.Default"/> as a template, for a scene that instantiates it.</summary>

@@ -45,6 +45,7 @@ internal static class FrostEnvironment
             LightColor = Hex(0xF0F6FF),
             LightEuler = new Vector3(35f, -20f, 0f),
             Floor = Floor("Frost Snowfield", 0xEEF4FF, 0xF8FBFF, 0.5f),
+            DefaultTile = (Hex(0x7A5CFF), Hex(0x4A2FC2)),
         };
     }
 }

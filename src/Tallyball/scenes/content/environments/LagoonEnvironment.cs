@@ -41,6 +41,7 @@ internal static class LagoonEnvironment
             LightEuler = new Vector3(55f, 25f, 0f),
             FloorHeight = -8f,
             Floor = Floor("Lagoon Sea", 0x22B8D4, 0x3FCCE0, 0.5f),
+            DefaultTile = (Hex(0xFF9A3D), Hex(0xD9621F)),
         };
     }
 }

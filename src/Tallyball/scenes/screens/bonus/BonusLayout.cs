@@ -15,11 +15,11 @@ public static class BonusLayout
 
     private static void Popup(RectTransform canvas)
     {
-        var root = ScreenKit.Stretched(canvas, "BonusLevelPopup");
+        var root = SafeArea.Screen(ScreenKit.Stretched(canvas, "BonusLevelPopup"), "BonusPopup");
         root.SceneObject.SetActive(false);
         ScreenKit.Dimmer(root, 0.65f);
         var centre = new Vector2(0.5f, 0.5f);
-        var card = ScreenKit.Place(root, "Card", centre, new Vector2(860f, 900f), new Vector2(0f, 80f));
+        var card = SafeArea.Block(ScreenKit.Place(root, "Card", centre, new Vector2(860f, 900f), new Vector2(0f, 80f)));
         ScreenKit.Fill(card, ScreenPalette.Card, 80f, 10f);
         var ribbon = ScreenKit.Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(900f, 170f), new Vector2(0f, -20f));
         ScreenKit.Fill(ribbon, ScreenPalette.Purple, 70f, 10f);
@@ -35,6 +35,15 @@ public static class BonusLayout
         ScreenKit.Icon(play.RectTransform, "Advert", "advertbadge", new Vector2(0f, 1f), new Vector2(110f), new Vector2(24f, -14f));
         var noThanks = ScreenKit.Button(root, "NoThanks", "NO THANKS", centre, new Vector2(420f, 110f), ScreenPalette.Grey, new Vector2(0f, -480f), 52f);
         noThanks.SceneObject.SetActive(false);
+        SafeArea.Block(noThanks.RectTransform);
         root.SceneObject.AddComponent(new BonusLevelPopup { playButton = play, noThanksButton = noThanks });
+        // The win screen's own offer and ways on stay under the dimmer, unseen, while the offer is up.
+        var cover = root.SceneObject.AddComponent<ModalCover>();
+        if (Tallyball.Engine.EngineObject.FindObjectOfType<WinPanel>(includeInactive: true) is { } win)
+        {
+            if (win.RewardedSlider != null) cover.covered.Add(win.RewardedSlider.SceneObject);
+            if (win.noThanksButton != null) cover.covered.Add(win.noThanksButton.SceneObject);
+            foreach (var obj in win.defaultsliderObjects) cover.covered.Add(obj);
+        }
     }
 }

@@ -13,22 +13,26 @@ public static class ChestLayout
     public const int ChestCount = 9;
     private static readonly Color RoomTop = new(0.33f, 0.2f, 0.62f, 0.97f);
     private static readonly Color Slot = new(0.08f, 0.06f, 0.19f, 0.45f);
+    private const float GridScale = 0.85f;
+    private const float PrizeScale = 0.85f;
 
     public static void Build(RectTransform canvas)
     {
         var hud = RunKeys(canvas);
-        var roomObject = ScreenKit.Stretched(canvas, "ChestRoom");
+        var roomObject = SafeArea.Screen(ScreenKit.Stretched(canvas, "ChestRoom"), "Chest");
         var controller = roomObject.SceneObject.AddComponent(new ChestRoomController { inGameUI = hud });
         var room = ScreenKit.Stretched(roomObject, "Room");
         room.SceneObject.SetActive(false);
         ScreenKit.Dimmer(room, 0.82f);
         var top = new Vector2(0.5f, 1f);
-        var title = ScreenKit.Place(room, "Ribbon", top, new Vector2(760f, 150f), new Vector2(0f, -150f));
-        ScreenKit.Fill(title, ScreenPalette.Orange, 60f, 8f);
-        ScreenKit.Label(title, "Title", "CHEST ROOM", new Vector2(0.5f, 0.5f), new Vector2(700f, 120f), 92f);
+        // The title in the top bar's centre, between the keys and the coin pill.
+        var title = SafeArea.Block(ScreenKit.Place(room, "Ribbon", top, new Vector2(420f, 130f), new Vector2(0f, -SafeArea.FirstRow)));
+        ScreenKit.Fill(title, ScreenPalette.Orange, 56f, 8f);
+        ScreenKit.Label(title, "Title", "CHEST ROOM", new Vector2(0.5f, 0.5f), new Vector2(380f, 104f), 72f);
 
         controller.bestChestPanel = GrandPrize(room);
-        var grid = ScreenKit.Place(room, "Chests", new Vector2(0.5f, 0.5f), new Vector2(ChestGrid.Cell * 3f + 20f), new Vector2(0f, -90f));
+        var grid = SafeArea.Block(ScreenKit.Place(room, "Chests", new Vector2(0.5f, 0.5f), new Vector2(ChestGrid.Cell * 3f + 20f), new Vector2(0f, 8f)));
+        grid.Transform.LocalScale = new Vector3(GridScale, GridScale, 1f);
         ScreenKit.Fill(grid, RoomTop, 60f, 8f);
         var chests = ChestGrid.Build(grid, controller, ChestCount);
         var panel = new ChestPanel { controller = controller, bestChestPanel = controller.bestChestPanel, bestChestStarValue = ChestPrizes.Best() };
@@ -42,15 +46,16 @@ public static class ChestLayout
 
     private static ChestRoomInGameUI RunKeys(RectTransform canvas)
     {
-        var row = ScreenKit.Place(canvas, "RunKeys", new Vector2(0f, 1f), new Vector2(240f, 80f), new Vector2(150f, -240f));
+        var row = SafeArea.Screen(SafeArea.Block(ScreenKit.Place(canvas, "RunKeys", new Vector2(0f, 1f), new Vector2(240f, 80f),
+            new Vector2(150f, -SafeArea.SecondRow))), "TopBar");
         var icons = KeyRow(row, 72f, 80f);
         return row.SceneObject.AddComponent(new ChestRoomInGameUI { openUI = icons });
     }
 
     private static KeyPanel RoomKeys(RectTransform room)
     {
-        var row = ScreenKit.Place(room, "Keys", new Vector2(0.5f, 0.5f), new Vector2(480f, 150f), new Vector2(0f, -575f));
-        return row.SceneObject.AddComponent(new KeyPanel { keys = KeyRow(row, 130f, 150f) });
+        var row = SafeArea.Block(ScreenKit.Place(room, "Keys", new Vector2(0.5f, 0f), new Vector2(440f, 130f), new Vector2(0f, 540f)));
+        return row.SceneObject.AddComponent(new KeyPanel { keys = KeyRow(row, 116f, 140f) });
     }
 
     private static Image[] KeyRow(RectTransform row, float slot, float step)
@@ -71,7 +76,8 @@ public static class ChestLayout
 
     private static BestChestPanel GrandPrize(RectTransform room)
     {
-        var card = ScreenKit.Place(room, "GrandPrize", new Vector2(0.5f, 1f), new Vector2(400f, 330f), new Vector2(0f, -410f));
+        var card = SafeArea.Block(ScreenKit.Place(room, "GrandPrize", new Vector2(0.5f, 1f), new Vector2(400f, 330f), new Vector2(0f, -450f)));
+        card.Transform.LocalScale = new Vector3(PrizeScale, PrizeScale, 1f);
         ScreenKit.Fill(card, ScreenPalette.Card, 60f, 8f);
         var shine = ScreenKit.Icon(card, "Shine", "star", new Vector2(0.5f, 0.5f), new Vector2(300f), new Vector2(0f, 25f));
         shine.Color = new Color(1f, 0.84f, 0.2f, 0.45f);
@@ -86,11 +92,14 @@ public static class ChestLayout
     private static void Buttons(RectTransform room, ChestRoomController controller)
     {
         var bottom = new Vector2(0.5f, 0f);
-        var getKeys = ScreenKit.Button(room, "GetKeys", "GET 3 KEYS", bottom, new Vector2(620f, 160f), ScreenPalette.Green, new Vector2(0f, 345f));
+        var getKeys = ScreenKit.Button(room, "GetKeys", "GET 3 KEYS", bottom, new Vector2(620f, 160f), ScreenPalette.Green, new Vector2(0f, 380f));
+        SafeArea.Block(getKeys.RectTransform, "leave/keys");
         ScreenKit.Icon(getKeys.RectTransform, "Advert", "advertbadge", new Vector2(0f, 1f), new Vector2(96f), new Vector2(20f, -10f));
         controller.getKeyButton = getKeys;
-        var noThanks = ScreenKit.Button(room, "NoThanks", "NO THANKS", bottom, new Vector2(380f, 100f), ScreenPalette.Grey, new Vector2(0f, 200f), 48f);
+        var noThanks = ScreenKit.Button(room, "NoThanks", "NO THANKS", bottom, new Vector2(380f, 100f), ScreenPalette.Grey, new Vector2(0f, 240f), 48f);
         controller.noThanksButton = noThanks;
-        controller.Continue = ScreenKit.Button(room, "Continue", "CONTINUE", bottom, new Vector2(560f, 160f), ScreenPalette.Blue, new Vector2(0f, 345f));
+        SafeArea.Block(noThanks.RectTransform, "leave/keys");
+        controller.Continue = ScreenKit.Button(room, "Continue", "CONTINUE", bottom, new Vector2(560f, 160f), ScreenPalette.Blue, new Vector2(0f, 380f));
+        SafeArea.Block(controller.Continue.RectTransform, "leave/continue");
     }
 }

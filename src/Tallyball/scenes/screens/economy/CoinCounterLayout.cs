@@ -18,8 +18,8 @@ internal static class CoinCounterLayout
 
     public static CoinPanel Build(RectTransform root)
     {
-        var pill = EconomyArt.Pill(root, "CoinPanel", new Vector2(1f, 1f), PillSize, PillPosition, EconomyArt.PillBody);
-        var star = ScreenKit.Icon(pill, "Star", "star", new Vector2(0f, 0.5f), new Vector2(128f, 128f), new Vector2(52f, 4f));
+        var pill = SafeArea.Block(EconomyArt.Pill(root, "CoinPanel", new Vector2(1f, 1f), PillSize, PillPosition, EconomyArt.PillBody));
+        var star = ScreenKit.Icon(pill, "Star", ScreenKit.CurrencySprite, new Vector2(0f, 0.5f), new Vector2(128f, 128f), new Vector2(52f, 4f));
         var text = ScreenKit.Label(pill, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(150f, 84f), 66f, position: new Vector2(52f, 2f));
 
         var panel = pill.SceneObject.AddComponent(new CoinPanel
@@ -29,18 +29,31 @@ internal static class CoinCounterLayout
             myCanvas = root.Canvas,
         });
         panel.coinClaimAnimation = ClaimBurst(root, star.RectTransform);
-        panel.animatedStars = Flights(root);
+        panel.animatedStars = Flights(root, star.RectTransform);
+        text.SceneObject.AddComponent(new CounterPulse { text = text });
         return panel;
     }
 
-    private static RectTransform[] Flights(RectTransform root)
+    // Each flight is an empty element the panel moves in a straight line; its star takes an arc with a two-ghost trail.
+    private static RectTransform[] Flights(RectTransform root, RectTransform target)
     {
         var layer = ScreenKit.Stretched(root, "FlyingStars");
         var stars = new RectTransform[FlightStars];
+        var centre = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = ScreenKit.Icon(layer, "FlyingStar" + i, "star", new Vector2(0.5f, 0.5f), new Vector2(FlightStarSize, FlightStarSize)).RectTransform;
-            stars[i].SceneObject.SetActive(false);
+            var flight = ScreenKit.Place(layer, "FlyingStar" + i, centre, new Vector2(FlightStarSize, FlightStarSize));
+            var ghosts = new RectTransform[2];
+            for (int g = ghosts.Length - 1; g >= 0; g--)
+            {
+                var ghost = ScreenKit.Icon(flight, "Trail" + g, ScreenKit.CurrencySprite, centre, new Vector2(FlightStarSize * (0.8f - 0.15f * g)));
+                ghost.Color = ghost.Color.WithAlpha(0.45f - 0.2f * g);
+                ghosts[g] = ghost.RectTransform;
+            }
+            var picture = ScreenKit.Icon(flight, "Star", ScreenKit.CurrencySprite, centre, new Vector2(FlightStarSize, FlightStarSize)).RectTransform;
+            flight.SceneObject.AddComponent(new FlightArc { picture = picture, ghosts = ghosts, target = target.Transform, duration = CoinPanel.FlightDuration });
+            flight.SceneObject.SetActive(false);
+            stars[i] = flight;
         }
         return stars;
     }
@@ -53,7 +66,7 @@ internal static class CoinCounterLayout
         {
             float angle = MathF.Tau * i / ClaimCoins;
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ClaimRingRadius;
-            var coin = ScreenKit.Icon(layer, "ClaimCoin" + i, "coin", new Vector2(0.5f, 0.5f), new Vector2(ClaimCoinSize, ClaimCoinSize), at);
+            var coin = ScreenKit.Icon(layer, "ClaimCoin" + i, ScreenKit.CurrencySprite, new Vector2(0.5f, 0.5f), new Vector2(ClaimCoinSize, ClaimCoinSize), at);
             coin.SceneObject.SetActive(false);
             coins.Add(coin.RectTransform);
         }

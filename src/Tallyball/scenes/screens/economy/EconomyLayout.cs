@@ -20,7 +20,7 @@ public static class EconomyLayout
         tickets.AddComponent<TicketController>();
         tickets.AddComponent<TicketSource>();
 
-        var root = ScreenKit.Stretched(canvas, "Economy");
+        var root = SafeArea.Screen(ScreenKit.Stretched(canvas, "Economy"), "TopBar");
         var panel = CoinCounterLayout.Build(root);
         TicketCounterLayout.Build(panel.SceneObject.GetComponent<RectTransform>()!);
     }

@@ -12,13 +12,14 @@ internal static class TicketCounterLayout
 
     public static void Build(RectTransform coinPill)
     {
-        var display = ScreenKit.Place(coinPill, "TicketDisplay", new Vector2(1f, 0f), PillSize,
-            new Vector2(-PillSize.X * 0.5f, -PillSize.Y * 0.5f - 22f));
+        var display = SafeArea.Block(ScreenKit.Place(coinPill, "TicketDisplay", new Vector2(1f, 0f), PillSize,
+            new Vector2(-PillSize.X * 0.5f, -PillSize.Y * 0.5f - 22f)));
         var pill = EconomyArt.Pill(display, "Pill", new Vector2(0.5f, 0.5f), PillSize, Vector2.Zero, EconomyArt.PillBody);
         ScreenKit.Icon(pill, "Ticket", "ticket", new Vector2(0f, 0.5f), new Vector2(138f, 138f), new Vector2(22f, 2f));
         var count = ScreenKit.Label(pill, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(120f, 80f), 62f, position: new Vector2(46f, 2f));
 
-        var bubble = ScreenKit.Place(display, "TicketEarned", new Vector2(0f, 0.5f), BubbleSize, new Vector2(-BubbleSize.X * 0.5f - 44f, 0f));
+        // The "+1" pops up over its own pill, inside the top bar's column, never over a screen's title or stars.
+        var bubble = ScreenKit.Place(display, "TicketEarned", new Vector2(0.5f, 0.5f), BubbleSize, Vector2.Zero);
         var group = bubble.SceneObject.AddComponent<CanvasGroup>();
         var body = EconomyArt.Pill(bubble, "Bubble", new Vector2(0.5f, 0.5f), BubbleSize, Vector2.Zero, ScreenPalette.Green);
         var label = ScreenKit.Label(body, "Text", "+1", new Vector2(0f, 0.5f), new Vector2(96f, 74f), 62f, position: new Vector2(62f, 2f));

@@ -11,14 +11,9 @@ public sealed class CanvasFit : Behaviour
 {
     private Canvas? canvas;
 
-    protected override void Awake() => canvas = GetComponent<Canvas>();
-
-    protected override void Update()
+    protected override void Awake()
     {
-        if (canvas == null) return;
-        var screen = UISystem.Of(GameHost.Current).ScreenSize;
-        if (!(screen.X > 0f) || !(screen.Y > 0f)) return;
-        var reference = canvas.ReferenceResolution;
-        canvas.MatchWidthOrHeight = screen.X * reference.Y >= screen.Y * reference.X ? 1f : 0f;
+        canvas = GetComponent<Canvas>();
+        if (canvas != null) canvas.FitInside = true;
     }
 }

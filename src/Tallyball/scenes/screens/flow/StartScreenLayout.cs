@@ -23,7 +23,7 @@ public static class StartScreenLayout
 
     public static TapToStartPanel Build(RectTransform canvas, IReadOnlyList<EnvironmentDefinition> environments)
     {
-        var root = ScreenKit.Stretched(canvas, "TapToStartPanel");
+        var root = SafeArea.Screen(ScreenKit.Stretched(canvas, "TapToStartPanel"), "Start", "Hud");
         var panel = root.SceneObject.AddComponent<TapToStartPanel>();
 
         // The play area takes the press anywhere the other buttons are not; it draws nothing.
@@ -33,8 +33,10 @@ public static class StartScreenLayout
         area.SceneObject.AddComponent(new StartButton { tapToStartPanel = panel });
 
         panel.playButton = PlayHintButton(root);
+        SafeArea.Block(panel.playButton.RectTransform);
         panel.shopButton = FlowKit.ChunkyButton(root, "ShopButton", "SKINS", new Vector2(0f, 0f), new Vector2(250f, 120f), ScreenPalette.Purple,
-            new Vector2(170f, 470f), 60f);
+            new Vector2(170f, 330f), 60f);
+        SafeArea.Block(panel.shopButton.RectTransform.Parent!);
         SkinBall(panel.shopButton.RectTransform);
 
         Strip(root, environments);
@@ -52,7 +54,7 @@ public static class StartScreenLayout
 
     private static Button PlayHintButton(RectTransform root)
     {
-        var hint = ScreenKit.Place(root, "PlayButton", new Vector2(0.5f, 0f), new Vector2(640f, 150f), new Vector2(0f, 560f));
+        var hint = ScreenKit.Place(root, "PlayButton", new Vector2(0.5f, 0f), new Vector2(640f, 150f), new Vector2(0f, 620f));
         var plate = ScreenKit.Fill(hint, ScreenPalette.Outline.WithAlpha(0.55f), 75f);
         plate.RaycastTarget = false;
         var button = hint.SceneObject.AddComponent<Button>();
@@ -70,7 +72,7 @@ public static class StartScreenLayout
     {
         int n = ProgressionStrip.TileCount;
         float width = TileGap * (n - 1) + 480f;
-        var strip = ScreenKit.Place(root, "TapToStartProgressionPanel", Top, new Vector2(width, 200f), new Vector2(0f, StripY));
+        var strip = SafeArea.Block(ScreenKit.Place(root, "TapToStartProgressionPanel", Top, new Vector2(width, 200f), new Vector2(0f, StripY)));
         var back = ScreenKit.Fill(strip, ScreenPalette.Panel, 100f, 6f);
         back.RaycastTarget = false;
         var progression = strip.SceneObject.AddComponent<TapToStartProgressionPanel>();

@@ -10,6 +10,9 @@ namespace Tallyball.Scenes.Screens;
 /// </summary>
 public static class ScreenKit
 {
+    /// <summary>The one picture of the soft currency, the balance's own star: every price, prize and reward shows it.</summary>
+    public const string CurrencySprite = "star";
+
     public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var rt = parent.CreateChild(name);

@@ -26,15 +26,16 @@ public static class ConnectionLayout
         {
             canvas.ReferenceResolution = like.ReferenceResolution;
             canvas.MatchWidthOrHeight = like.MatchWidthOrHeight;
+            canvas.FitInside = like.FitInside || like.GetComponent<CanvasFit>() is not null;
         }
-        var root = Stretched(canvas.RectTransform, "InternetConnectionCheck");
+        var root = SafeArea.Screen(Stretched(canvas.RectTransform, "InternetConnectionCheck"), "Connection");
         var check = root.SceneObject.AddComponent<InternetConnectionCheckUI>();
         check.reachability = reachability;
         check.BGImage = Dimmer(root, 0.78f);
         check.BGImage.Enabled = false;
 
         var panel = Stretched(root, "ConnectionFailedPanel");
-        var card = Place(panel, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, FitToParent.BannerRoom * 0.5f - 20f));
+        var card = SafeArea.Block(Place(panel, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, FitToParent.BannerRoom * 0.5f - 20f)));
         Fill(card, ScreenPalette.Card, 72f, 8f);
         card.SceneObject.AddComponent<FitToParent>();
         var ribbon = Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(CardSize.X + 60f, 170f), new Vector2(0f, -10f));

@@ -19,9 +19,9 @@ public static class RateUsLayout
 
     public static RateUsPanel Build(RectTransform canvas, Uri? storePage, IWebLinkOpener opener)
     {
-        var root = Stretched(canvas, "RateUsPanel");
+        var root = SafeArea.Screen(Stretched(canvas, "RateUsPanel"), "RateUs");
         Dimmer(root);
-        var card = Place(root, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, FitToParent.BannerRoom * 0.5f - 20f));
+        var card = SafeArea.Block(Place(root, "Card", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, FitToParent.BannerRoom * 0.5f - 20f)));
         Fill(card, ScreenPalette.Card, 72f, 8f);
         card.SceneObject.AddComponent<FitToParent>();
 

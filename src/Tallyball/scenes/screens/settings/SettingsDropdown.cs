@@ -16,7 +16,7 @@ namespace Tallyball.Scenes.Screens;
 public static class SettingsDropdown
 {
     /// <summary>Where the gear sits, from the canvas's top-left corner; the card hangs just below it.</summary>
-    public static readonly Vector2 GearCentre = new(110f, -110f);
+    public static readonly Vector2 GearCentre = new(110f, -SafeArea.FirstRow);
 
     public const string SoundOn = "sound";
     public const string SoundOff = "soundoff";
@@ -37,6 +37,7 @@ public static class SettingsDropdown
     private const float SwitchHeight = 86f;
     private const float KnobSize = 68f;
     private const float ToastRoom = 120f;
+    private const float CardTop = SafeArea.TopBarHeight + 10f;
 
     public static SettingsPanel Build(RectTransform canvas, Uri? privacyPage, IWebLinkOpener opener)
     {
@@ -46,8 +47,11 @@ public static class SettingsDropdown
         area.AnchorMin = area.AnchorMax = new Vector2(0f, 1f);
         area.SizeDelta = new Vector2(Width, height);
         area.Pivot = new Vector2(pivotX, 1f);
-        area.AnchoredPosition = new Vector2(GearCentre.X, GearCentre.Y - 92f);
-        area.SceneObject.AddComponent(new FitToParent { margin = new Vector2(2f * Left, -GearCentre.Y + 92f + ToastRoom + FitToParent.BannerRoom) });
+        // It hangs under the whole top bar, so it covers neither the keys nor the level bar beside the gear.
+        area.AnchoredPosition = new Vector2(GearCentre.X, -CardTop);
+        area.SceneObject.AddComponent(new FitToParent { margin = new Vector2(2f * Left, CardTop + ToastRoom + SafeArea.BottomLine) });
+        SafeArea.Screen(area, "Settings", "Hud");
+        SafeArea.Block(area);
         var root = area.CreateChild("SettingsPanel");
         root.Stretch();
         root.Pivot = new Vector2(pivotX, 1f);

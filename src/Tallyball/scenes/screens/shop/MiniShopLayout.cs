@@ -12,13 +12,13 @@ internal static class MiniShopLayout
 {
     public static MiniShopController Build(RectTransform canvas, ShopManager shop)
     {
-        var root = Stretched(canvas, "Mini Shop");
+        var root = SafeArea.Screen(Stretched(canvas, "Mini Shop"), "MiniShop");
         Dimmer(root, 0.6f);
         var mini = root.SceneObject.AddComponent<MiniShopController>();
         mini.shopManager = shop;
         var frame = ShopFit.Frame(root, "Frame");
 
-        var card = Place(frame, "Card", new Vector2(0.5f, 0.5f), new Vector2(960f, 900f), new Vector2(0f, 120f));
+        var card = SafeArea.Block(Place(frame, "Card", new Vector2(0.5f, 0.5f), new Vector2(960f, 900f), new Vector2(0f, 120f)));
         Fill(card, ScreenPalette.Panel, 70f, 8f);
         var ribbon = Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(700f, 150f), new Vector2(0f, 0f));
         Fill(ribbon, ScreenPalette.Orange, 50f, 8f);

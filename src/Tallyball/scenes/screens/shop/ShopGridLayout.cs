@@ -69,10 +69,13 @@ internal static class ShopGridLayout
         frame.RaycastTarget = true;
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = frame;
+        var shape = Fill(Place(rt, "Silhouette", new Vector2(0.5f, 0.5f), new Vector2(184f, 184f), new Vector2(0f, 14f)), Silhouette.Shade);
+        shape.PreserveAspect = true;
         var picture = Fill(Place(rt, "Picture", new Vector2(0.5f, 0.5f), new Vector2(184f, 184f), new Vector2(0f, 14f)), Color.White);
         picture.PreserveAspect = true;
-        var lockMark = Place(rt, "Lock", new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 14f));
-        Icon(lockMark, "Icon", "lock", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f));
+        shape.SceneObject.AddComponent(new Silhouette { of = picture });
+        var lockMark = Place(rt, "Lock", new Vector2(0.5f, 0.5f), new Vector2(76f, 76f), new Vector2(58f, -52f));
+        Icon(lockMark, "Icon", "lock", new Vector2(0.5f, 0.5f), new Vector2(70f, 70f));
         var current = Place(rt, "Picked", new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-12f, -12f));
         Fill(current, ScreenPalette.Green, 42f, 6f);
         Icon(current, "Check", "check", new Vector2(0.5f, 0.5f), new Vector2(60f, 60f));

@@ -31,6 +31,7 @@ public static class WinBarLayout
     {
         var group = ScreenKit.Stretched(frame, "MultiplierBarGroup");
         var holder = ScreenKit.Place(group, "Bar", WinLayout.Centre, new Vector2(330f, 60f), Spot);
+        SafeArea.Block(ScreenKit.Place(group, "BarArea", WinLayout.Centre, new Vector2(330f, 60f) * Scale, Spot), "reward/bar");
         holder.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         ScreenKit.Fill(holder, ScreenPalette.Outline, 14f);
         var bar = holder.SceneObject.AddComponent<WinPanelRewardedBar>();
@@ -48,19 +49,23 @@ public static class WinBarLayout
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         bar.arrowTransform = arrow.RectTransform;
 
-        var claim = ScreenKit.Button(group, "BarClaimButton", "", WinLayout.Centre, new Vector2(500f, 130f), ScreenPalette.Green, Spot + new Vector2(0f, -200f));
-        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-205f, 0f));
-        bar.rewardedText = ScreenKit.Label(claim.RectTransform, "Text", "+15", WinLayout.Centre, new Vector2(220f, 100f), 70f, position: new Vector2(-40f, 0f));
-        ScreenKit.Icon(claim.RectTransform, "Coin", "coin", WinLayout.Centre, new Vector2(70f, 70f), new Vector2(100f, 0f));
-        bar.buttonMultiplierText = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", WinLayout.Centre, new Vector2(120f, 80f), 56f, ScreenPalette.Yellow, new Vector2(200f, 0f));
+        // One row as on the dial: no thanks, the advert claim, and the ticket wide enough for its "GET +15".
+        var claim = ScreenKit.Button(group, "BarClaimButton", "", WinLayout.Centre, new Vector2(440f, 130f), ScreenPalette.Green, Spot + new Vector2(-20f, -200f));
+        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(90f, 90f), new Vector2(-165f, 0f));
+        bar.rewardedText = ScreenKit.Label(claim.RectTransform, "Text", "+15", WinLayout.Centre, new Vector2(180f, 100f), 68f, position: new Vector2(-25f, 0f));
+        ScreenKit.Icon(claim.RectTransform, "Coin", ScreenKit.CurrencySprite, WinLayout.Centre, new Vector2(66f, 66f), new Vector2(88f, 0f));
+        bar.buttonMultiplierText = ScreenKit.Label(claim.RectTransform, "Multiplier", "x5", WinLayout.Centre, new Vector2(100f, 80f), 54f, ScreenPalette.Yellow, new Vector2(170f, 0f));
         bar.rewardedButton = claim;
+        SafeArea.Block(claim.RectTransform, "reward/bar");
 
-        bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(395f, -200f), bar.ClaimRewardedWithTicket);
+        bar.ticketRWGroup = WinDialLayout.TicketGroup(group, Spot + new Vector2(380f, -200f), bar.ClaimRewardedWithTicket, new Vector2(300f, 120f));
         if (TicketButtons.Caption(bar.ticketRWGroup) is { } ticketText) bar.ticketText = ticketText;
+        SafeArea.Block(bar.ticketRWGroup.GetComponent<RectTransform>()!, "reward/bar");
 
-        var noThanks = ScreenKit.Button(group, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(1f, 1f, 1f, 0.01f), Spot + new Vector2(0f, -330f));
-        ((Image)noThanks.TargetGraphic!).OutlineWidth = 0f;
-        ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
+        // A plain, readable way on beside the claim, as on the dial.
+        var noThanks = ScreenKit.Button(group, "NoThanks", "No, thanks", WinLayout.Centre, new Vector2(250f, 110f), ScreenPalette.Grey,
+            Spot + new Vector2(-390f, -200f), 44f);
+        SafeArea.Block(noThanks.RectTransform, "reward/bar");
         return (bar, group.SceneObject, noThanks);
     }
 }

@@ -10,8 +10,12 @@ namespace Tallyball.Scenes.Screens;
 /// <summary>The ball-bonus dial: four coloured wedges under a swinging needle, the claim button with its advert badge, the ticket claim and no thanks.</summary>
 public static class WinDialLayout
 {
-    private const float Radius = 318f;
-    private static readonly Vector2 Hub = new(0f, -545f);
+    private const float Radius = 260f;
+    // The zone labels sit outside the rim, beyond the needle's reach, so the needle never hides one.
+    private const float LabelRadius = Radius + 52f;
+    private static readonly Vector2 Hub = new(0f, -560f);
+    // One row under the dial: the plain way on, the advert claim, the ticket claim.
+    private const float RowY = -690f;
 
     private const float RimOverhang = 2f;
 
@@ -31,30 +35,34 @@ public static class WinDialLayout
         }
         slider.sliderArrow = Needle(rt);
         WinLayout.Circle(rt, "Hub", 90f, ScreenPalette.Card, Hub, 7f);
+        float fanHeight = LabelRadius + 40f + 50f;
+        SafeArea.Block(ScreenKit.Place(rt, "Fan", WinLayout.Centre, new Vector2(2f * LabelRadius + 60f, fanHeight), Hub + new Vector2(0f, fanHeight * 0.5f - 50f)), "reward/dial");
 
-        var claim = ScreenKit.Button(rt, "ClaimButton", "", WinLayout.Centre, new Vector2(500f, 130f), ScreenPalette.Green, Hub + new Vector2(0f, -110f));
+        var claim = ScreenKit.Button(rt, "ClaimButton", "", WinLayout.Centre, new Vector2(440f, 130f), ScreenPalette.Green, new Vector2(0f, RowY));
         var claimText = ScreenKit.Label(claim.RectTransform, "Text", "+5", WinLayout.Centre, new Vector2(200f, 100f), 76f, position: new Vector2(10f, 0f));
-        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-170f, 0f));
-        WinLayout.Circle(claim.RectTransform, "Ball", 64f, ScreenPalette.Blue, new Vector2(160f, 0f), 5f);
+        ScreenKit.Icon(claim.RectTransform, "AdvertBadge", "advertbadge", WinLayout.Centre, new Vector2(96f, 96f), new Vector2(-150f, 0f));
+        WinLayout.Circle(claim.RectTransform, "Ball", 64f, ScreenPalette.Blue, new Vector2(150f, 0f), 5f);
         slider.ClaimButton = claim;
         slider.additionInfoTexts = [claimText];
+        SafeArea.Block(claim.RectTransform, "reward/dial");
 
-        slider.ticketRWGroup = TicketGroup(rt, Hub + new Vector2(395f, -110f), panel.ClaimRewardedWithTicket);
+        slider.ticketRWGroup = TicketGroup(rt, new Vector2(375f, RowY), panel.ClaimRewardedWithTicket);
+        SafeArea.Block(slider.ticketRWGroup.GetComponent<RectTransform>()!, "reward/dial");
 
-        var noThanks = ScreenKit.Button(rt, "NoThanks", "", WinLayout.Centre, new Vector2(420f, 80f), new Color(0f, 0f, 0f, 0f), Hub + new Vector2(0f, -215f));
-        noThanks.TargetGraphic!.Color = new Color(1f, 1f, 1f, 0.01f);
-        ((Image)noThanks.TargetGraphic).OutlineWidth = 0f;
-        ScreenKit.Label(noThanks.RectTransform, "Text", "No, thanks", WinLayout.Centre, new Vector2(400f, 70f), 50f, new Color(0.92f, 0.93f, 1f, 1f));
+        // A plain, readable way on beside the advert, not a ghost under it.
+        var noThanks = ScreenKit.Button(rt, "NoThanks", "No, thanks", WinLayout.Centre, new Vector2(250f, 110f), ScreenPalette.Grey,
+            new Vector2(-375f, RowY), 44f);
         noThanks.SceneObject.SetActive(false);
+        SafeArea.Block(noThanks.RectTransform, "reward/dial");
         slider.NoThanksButton = noThanks;
         slider.sliderArrowBoundary = new Vector2(WinRewards.DialSwingStart, WinRewards.DialSwingEnd);
         return slider;
     }
 
     /// <summary>A ticket button that claims the offer without an advert; built in its own group so the screen can show or hide it.</summary>
-    public static Engine.SceneObject TicketGroup(RectTransform parent, Vector2 position, Action claim)
+    public static Engine.SceneObject TicketGroup(RectTransform parent, Vector2 position, Action claim, Vector2? size = null)
     {
-        var group = TicketButtons.Build(parent, "TicketRWGroup", WinLayout.Centre, new Vector2(250f, 120f), position, claim, "USE");
+        var group = TicketButtons.Build(parent, "TicketRWGroup", WinLayout.Centre, size ?? new Vector2(250f, 120f), position, claim, "USE");
         group.SetActive(false);
         return group;
     }
@@ -73,8 +81,8 @@ public static class WinDialLayout
     private static AdditionText ZoneLabel(RectTransform parent, float from, float to, int value)
     {
         float mid = (from + to) * 0.5f * MathF.PI / 180f;
-        var spot = Hub + new Vector2(-MathF.Sin(mid), MathF.Cos(mid)) * (Radius * 0.8f);
-        var text = ScreenKit.Label(parent, "Label+" + value, "+" + value, WinLayout.Centre, new Vector2(130f, 70f), 54f, position: spot);
+        var spot = Hub + new Vector2(-MathF.Sin(mid), MathF.Cos(mid)) * LabelRadius;
+        var text = ScreenKit.Label(parent, "Label+" + value, "+" + value, WinLayout.Centre, new Vector2(110f, 60f), 48f, position: spot);
         var label = text.SceneObject.AddComponent<AdditionText>();
         label.myText = text;
         label.targetColor = ScreenPalette.Yellow;

@@ -9,25 +9,30 @@ namespace Tallyball.Scenes.Screens;
 /// <summary>The ribbon with "LEVEL N", the three star slots with their lit stars and flying copies, and the hopping balls.</summary>
 public static class WinHeaderLayout
 {
-    private static readonly Vector2[] StarSpots = [new(-230f, 650f), new(0f, 685f), new(230f, 650f)];
-    private static readonly float[] StarSizes = [190f, 240f, 190f];
+    // Under the top bar: the pills in its right column must never sit on a star.
+    private static readonly Vector2[] StarSpots = [new(-230f, 525f), new(0f, 550f), new(230f, 525f)];
+    private static readonly float[] StarSizes = [170f, 210f, 170f];
     private static readonly float[] StarTilts = [14f, 0f, -14f];
+    private static readonly Vector2 RibbonSize = new(400f, 130f);
+    private static readonly Vector2 RibbonSpot = new(0f, 870f);
     private static readonly Color SlotColor = new(0.13f, 0.15f, 0.3f, 0.85f);
     private static readonly Vector2 CoinCounterSpot = new(420f, 900f);
 
     public static WinPanelHeader Build(RectTransform frame)
     {
         var rt = ScreenKit.Stretched(frame, "Header");
-        ScreenKit.Fill(ScreenKit.Place(rt, "RibbonShade", WinLayout.Centre, new Vector2(500f, 150f), new Vector2(0f, 838f)), ScreenPalette.Outline, 50f);
-        var ribbon = ScreenKit.Place(rt, "Ribbon", WinLayout.Centre, new Vector2(500f, 150f), new Vector2(0f, 850f));
+        // The title takes the top bar's centre, between the keys and the pills.
+        ScreenKit.Fill(ScreenKit.Place(rt, "RibbonShade", WinLayout.Centre, RibbonSize, RibbonSpot - new Vector2(0f, 12f)), ScreenPalette.Outline, 50f);
+        var ribbon = SafeArea.Block(ScreenKit.Place(rt, "Ribbon", WinLayout.Centre, RibbonSize, RibbonSpot));
         ScreenKit.Fill(ribbon, ScreenPalette.Orange, 50f, 7f);
-        var title = ScreenKit.Label(ribbon, "Level", "LEVEL 1", WinLayout.Centre, new Vector2(450f, 120f), 96f);
+        var title = ScreenKit.Label(ribbon, "Level", "LEVEL 1", WinLayout.Centre, RibbonSize - new Vector2(40f, 24f), 84f);
 
         var stars = new Engine.SceneObject[3];
         var copies = new RectTransform[3];
         for (int i = 0; i < 3; i++)
         {
             var slot = ScreenKit.Icon(rt, "StarSlot" + i, "star", WinLayout.Centre, new Vector2(StarSizes[i], StarSizes[i]), StarSpots[i]);
+            SafeArea.Block(slot.RectTransform);
             slot.Color = SlotColor;
             slot.Transform.LocalEulerAngles = new Vector3(0f, 0f, StarTilts[i]);
             var lit = ScreenKit.Icon(rt, "Star" + i, "star", WinLayout.Centre, new Vector2(StarSizes[i], StarSizes[i]), StarSpots[i]);

@@ -14,21 +14,21 @@ namespace Tallyball.Scenes.Screens;
 public static class WinLayout
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 LeaderboardCentre = new(0f, 20f);
 
     public static WinPanel Build(RectTransform canvas)
     {
-        var root = ScreenKit.Stretched(canvas, "WinPanel");
+        var root = SafeArea.Screen(ScreenKit.Stretched(canvas, "WinPanel"), "Win");
         ScreenKit.Dimmer(root, 0.6f);
-        var frame = ScreenKit.Place(root, "Frame", Centre, new Vector2(1080f, 1920f));
-        frame.SceneObject.AddComponent<WinFrameFit>();
+        var frame = SafeArea.Frame(root, "Frame");
 
         var panel = root.SceneObject.AddComponent<WinPanel>();
         panel.winPanelHeader = WinHeaderLayout.Build(frame);
         var (score, best) = BuildScore(frame);
         panel.scoreText = score;
         panel.bestScoreText = best;
-        panel.leaderboardPanel = WinLeaderboardLayout.Build(frame, new Vector2(0f, 85f));
-        WinHeaderLayout.BuildBalls(frame, new Vector2(-330f, 440f), WinLeaderboardLayout.PlayerBoxPosition(new Vector2(0f, 85f)));
+        panel.leaderboardPanel = WinLeaderboardLayout.Build(frame, LeaderboardCentre);
+        WinHeaderLayout.BuildBalls(frame, new Vector2(-400f, 370f), WinLeaderboardLayout.PlayerBoxPosition(LeaderboardCentre));
         panel.RewardedSlider = WinDialLayout.Build(frame, panel);
         var (bar, barGroup, ownNoThanks) = WinBarLayout.Build(frame, panel);
         panel.rewardedBar = bar;
@@ -40,8 +40,10 @@ public static class WinLayout
 
     private static (Text Score, Text Best) BuildScore(RectTransform frame)
     {
-        var score = ScreenKit.Label(frame, "Score", "Score 0", Centre, new Vector2(700f, 110f), 96f, position: new Vector2(0f, 495f));
-        var best = ScreenKit.Label(frame, "Best", "Best 0", Centre, new Vector2(600f, 70f), 56f, ScreenPalette.Yellow, new Vector2(0f, 420f));
+        var score = ScreenKit.Label(frame, "Score", "Score 0", Centre, new Vector2(640f, 100f), 92f, position: new Vector2(0f, 370f));
+        var best = ScreenKit.Label(frame, "Best", "Best 0", Centre, new Vector2(520f, 60f), 52f, ScreenPalette.Yellow, new Vector2(0f, 285f));
+        SafeArea.Block(score.RectTransform);
+        SafeArea.Block(best.RectTransform);
         return (score, best);
     }
 

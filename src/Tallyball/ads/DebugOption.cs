@@ -1,3 +1,0 @@
-namespace Tallyball.Ads;
-
-public sealed record DebugOption(string Name, string Category, int SortOrder, Action Action);
