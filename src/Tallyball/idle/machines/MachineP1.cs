@@ -17,7 +17,7 @@ public sealed class MachineP1 : Behaviour, IReceive
     public const float BeatSeconds = 0.25f;
     public const float CycleLeadSeconds = 0.2f;
 
-    public ProductType productType { get; set; }
+    public ProductType productType { get; init; }
 
     public int RequireItemCount { get; set; } = 1;
 

@@ -3,13 +3,22 @@ using Tallyball.Engine;
 namespace Idle.UpgradableObjects;
 
 /// <summary>One item of a slot holder and the slot that holds it.</summary>
-public readonly struct SlotData(Slot slot, Transform item)
+public readonly struct SlotData
 {
-    public Slot slot { get; } = slot;
+    public SlotData(Slot slot, Transform item)
+    {
+        this.slot = slot;
+        itemList = [item];
+    }
 
-    public Transform item { get; } = item;
+    public Slot slot { get; }
+
+    /// <summary>The one item this entry holds.</summary>
+    public List<Transform> itemList { get; }
 
     public bool isPlaced => true;
 
-    public Transform? GetLast() => item;
+    public Transform item => itemList[^1];
+
+    public Transform? GetLast() => itemList.Count > 0 ? itemList[^1] : null;
 }

@@ -38,7 +38,7 @@ public sealed class MoneyTransitor : Behaviour
         if (!other.CompareTag(Transition.PlayerTag) || trigger) return;
         trigger = true;
         player ??= other.SceneObject.Transform;
-        if (routine is not { IsRunning: true }) routine = StartRoutine(Collect());
+        routine = StartRoutine(Collect());
     }
 
     protected override void OnTriggerExit(Collider other)

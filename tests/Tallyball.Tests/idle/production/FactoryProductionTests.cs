@@ -54,6 +54,40 @@ public sealed class FactoryProductionTests : IDisposable
         }
     }
 
+    private sealed class OneStep : IIdleTutorial
+    {
+        public int stepID { get; set; }
+
+        public int Completed { get; private set; }
+
+        public void CompletedCurrentStep() => Completed++;
+
+        public void TriggerStep(int index) => stepID = index;
+    }
+
+    [Fact]
+    public void AProductReachingTheEndOfATutorialLineCompletesItsStepOnce()
+    {
+        Build("belt_line");
+        var conveyor = Find<ConveyorMachine>();
+        conveyor.isTutorial = true;
+        conveyor.tutorialIndex = 2;
+        var steps = new OneStep { stepID = 2 };
+        IdleTutorial.Current = steps;
+        try
+        {
+            for (int i = 0; i < 2; i++) conveyor._slotManager!.Receive(Make(ProductType.IdleBall).Transform, false, false);
+            factory.World.RunUntil(() => ((SlotManager)conveyor.Receiver!).GetItemCount() == 2, 20f, "two products through");
+            Assert.Equal(1, steps.Completed);
+            Assert.Equal(3, steps.stepID);
+            Assert.False(conveyor.isTutorial);
+        }
+        finally
+        {
+            IdleTutorial.Current = null;
+        }
+    }
+
     [Fact]
     public void AFullOutputHolderFreezesTheBeltUntilOneItemIsTakenOut()
     {

@@ -109,7 +109,48 @@ public sealed class ProductionLoopTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(money - pressPrice + paid - beltPrice, IdleWorld.Money);
         Assert.Equal(IdleWorld.Money, SaveHelper.Deserialize<IdleState>(Preferences.GetString(IdleFactoryBuilder.IdleStateKey, "")).money);
         Assert.Equal(RunnerBalls - fed, box.ballCount);
-        output.WriteLine($"fed {fed} balls, made {made} toys, paid {paid}, balance {IdleWorld.Money}");
+
+        // The bought line: balls into its input, finished balls out at its end, onto the truck, money again.
+        var line = Find<global::Idle.UpgradableObjects.Conveyor.ConveyorMachine>();
+        var input = line._slotManager!;
+        var lineOut = (SlotManager)line.Receiver!;
+        var lineFeed = Find<Transition>(t => t.receiverObj == input.SceneObject);
+        int inBox = box.ballCount;
+        Walk(-1.9f, 1.0f, "the way to the line");
+        Walk(lineFeed.Transform.Position.X - Level.Position.X, lineFeed.Transform.Position.Z - Level.Position.Z, "the line's feed zone");
+        idle.World.RunUntil(() => inBox - box.ballCount >= 5, 10f, "balls fed to the line");
+        Walk(-0.4f, 0.9f, "the way off the feed zone");
+        Walk(-1.9f, 1.0f, "the way back west");
+        int fedLine = inBox - box.ballCount;
+        Assert.True(fedLine <= lineOut.maxCapacity, $"{fedLine} balls fit the line's output");
+        idle.World.RunUntil(() => lineOut.GetItemCount() == fedLine, 40f, "every ball through the line");
+        Assert.Equal(0, input.GetItemCount());
+        Assert.Empty(line.movingProducts);
+        Assert.All(lineOut.itemList, i => Assert.Equal(line.level0Type, i.SceneObject.GetComponent<global::Idle.Products.ProductBase>()!.type));
+
+        var lineTake = Find<Transition>(t => t.senderObj == lineOut.SceneObject);
+        Walk(-1.9f, 3.0f, "the way round the line");
+        Walk(-1.9f, 5.0f, "the way behind the line");
+        Walk(lineTake.Transform.Position.X - Level.Position.X, lineTake.Transform.Position.Z - Level.Position.Z, "the line's output");
+        idle.World.RunUntil(() => lineOut.GetItemCount() == 0, 10f, "balls picked up");
+        Assert.Equal(fedLine, carried.items.Count);
+        Walk(-1.9f, 5.0f, "the way back");
+        Walk(-1.9f, 3.0f, "the way back round the line");
+        int boxesBefore = truck.BoxesPaid;
+        Walk(zone.Transform.Position.X - Level.Position.X, zone.Transform.Position.Z - Level.Position.Z, "the truck's loading zone again");
+        idle.World.RunUntil(() => carried.items.Count == 0, 10f, "the truck loaded again");
+        idle.World.RunUntil(() => truck.BoxesPaid == boxesBefore + fedLine, 5f, "every ball paid");
+        int paidLine = holder.itemList.Sum(i => i.SceneObject.GetComponent<MoneyItem>()!.moneyCount);
+        Assert.Equal(fedLine * ProductModels.BallMoney, paidLine);
+        int beforeSecond = IdleWorld.Money;
+        Walk(collect.Transform.Position.X - Level.Position.X, collect.Transform.Position.Z - Level.Position.Z, "the money again");
+        idle.World.RunUntil(() => holder.GetItemCount() == 0 && collect.InFlight == 0, 10f, "money collected again");
+        Assert.Equal(beforeSecond + paidLine, IdleWorld.Money);
+        Assert.Equal(RunnerBalls - fed - fedLine, box.ballCount);
+        Assert.Equal(0, Count(input.SceneObject.GetComponent<global::Idle.UpgradableObjects.Stock.MP1_SlotStocks>()!.stockID));
+        Assert.Equal(0, Count(lineOut.SceneObject.GetComponent<global::Idle.UpgradableObjects.Stock.StockController>()!.stockID));
+        Assert.Equal(0, Count(line.SceneObject.GetComponent<global::Idle.UpgradableObjects.Stock.ConveyorStock>()!.stockID));
+        output.WriteLine($"fed {fed} balls to the press and {fedLine} to the line, made {made} toys, paid {paid} + {paidLine}, balance {IdleWorld.Money}");
     }
 
     private static int Count(int stockID)
