@@ -42,6 +42,7 @@ public sealed class FactoryPilot : Behaviour
     private readonly FloorMap map = new();
     private List<Vector2>? path;
     private string lastKind = "";
+    private int collectTurn;
     private Button? pressed;
     private (Vector3 At, string Kind, Component? Source)? goal;
     private float dwell;
@@ -348,7 +349,8 @@ public sealed class FactoryPilot : Behaviour
             Set(truck.At, truck.Kind, truck.Source, ZoneDwell);
             return;
         }
-        if (Zone("CollectZone", _ => HasMoneyWaiting()) is { } collect)
+        // Money can wait in its holder: it is fetched every third walk while there are balls to feed.
+        if (Zone("CollectZone", _ => HasMoneyWaiting() && (BallsInBox() == 0 || ++collectTurn % 3 == 0)) is { } collect)
         {
             Set(collect.At, collect.Kind, collect.Source, ZoneDwell);
             return;
