@@ -179,7 +179,9 @@ public static class IdleOffersLayout
             _showDuration = 8f,
         });
         var tickets = TicketButtons.Build(card, "TicketGroup", new Vector2(0.5f, 0f), TicketButtonSize, new Vector2(0f, 100f), offer.RewardWithTicket);
-        var ticketFill = Place(tickets.GetComponent<RectTransform>()!, "Fill", new Vector2(0.5f, 0f), new Vector2(TicketButtonSize.X - 40f, 12f), new Vector2(0f, 12f));
+        // On the button's holder, so the bar hides with the button when no ticket is held.
+        var ticketHolder = tickets.Transform.Find(TicketButtons.HolderName)?.SceneObject.GetComponent<RectTransform>() ?? tickets.GetComponent<RectTransform>()!;
+        var ticketFill = Place(ticketHolder, "Fill", new Vector2(0.5f, 0f), new Vector2(TicketButtonSize.X - 40f, 12f), new Vector2(0f, 12f));
         offer._ticketFillImage = FillBar(ticketFill);
         var close = Close(card);
         close.Clicked += offer.Hide;
