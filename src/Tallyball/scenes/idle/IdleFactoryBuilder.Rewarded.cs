@@ -24,8 +24,11 @@ public static partial class IdleFactoryBuilder
         // On the worker, so it lives and sleeps with the idle mode.
         parts.Worker.SceneObject.AddComponent(new IdleOfferAnimator { player = landing.Transform, startParent = spray.Transform });
 
-        // Counts only while the factory is open: the canvas is hidden with the area.
-        parts.Canvas.AddComponent<IdleAdController>();
+        // Counts only while the factory is open: shown and hidden with the area, and asleep until it first opens.
+        var ads = new SceneObject("IdleAdController", parts.Root.Transform);
+        ads.SetActive(false);
+        ads.AddComponent<IdleAdController>();
+        parts.Manager.closedObjects.Add(ads);
         IdleOffersLayout.Build(parts.Canvas);
     }
 
