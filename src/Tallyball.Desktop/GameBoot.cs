@@ -25,8 +25,6 @@ public static class GameBoot
             ShowcaseCanvas.Build();
             return;
         }
-        // The in-game log console shows the run from its first line.
-        Tallyball.Scenes.Screens.DevToolsBoot.InstallLog();
         CompositionRoot.InstallPlatform(DataFolder.Resolve());
         GameScenes.Start(host, GameScene.Build, GameScene.CreateLoader);
         if (options.OpenTool is { } tool) Tallyball.DevTools.DevToolShortcut.Create(tool);

@@ -1,3 +1,4 @@
+using Tallyball.Engine.Logging;
 using Tallyball.Platform;
 using Tallyball.Runner;
 
@@ -16,15 +17,20 @@ public static class CompositionRoot
     public static void InstallPlatform(string dataFolder, ServiceSettings? settings = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        InstallLogConsole();
         if (!PlatformServices.IsInstalled) PlatformServices.UseLocal(dataFolder, settings);
     }
 
     /// <summary>Installs every seam that still holds its stand-in. Safe to call from every scene build.</summary>
     public static void Install()
     {
+        InstallLogConsole();
         InstallRunner();
         InstallIdleFactory();
     }
+
+    // The in-game log console reads the lines kept here; installing it again only moves it to the end of the sinks.
+    private static void InstallLogConsole() => LogBuffer.Install();
 
     // The bridges find their service objects when called, so they can go in before those objects exist, and each
     // falls back to the local stand-in while its object is missing.

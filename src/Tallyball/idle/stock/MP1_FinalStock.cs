@@ -38,6 +38,8 @@ public sealed class MP1_FinalStock : StockBase
                     PlatformLog.Error("MP1_FinalStock", "Null reference for product type: " + type);
                     break;
                 }
+                // Restored items rise from their holder, not from the pool under the floor.
+                product.Transform.Position = stackController.Transform.Position;
                 stackController.Receive(product.Transform, true, false);
             }
     }

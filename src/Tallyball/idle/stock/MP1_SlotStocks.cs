@@ -29,6 +29,8 @@ public sealed class MP1_SlotStocks : StockBase
             {
                 var product = ProductSpawner.Instance?.GetProductFromPool(type);
                 if (product is null) break;
+                // Restored items rise from their holder, not from the pool under the floor.
+                product.Transform.Position = _slotManager.Transform.Position;
                 _slotManager.Receive(product.Transform, true, false);
             }
     }

@@ -36,6 +36,8 @@ public sealed class StockController : StockBase
                 var product = ProductSpawner.Instance?.GetProductFromPool(type);
                 if (product is null) break;
                 if (product is ProductBox box && conveyor is not null) box.SetMaterial(conveyor.level0Type);
+                // Restored items rise from their holder, not from the pool under the floor.
+                product.Transform.Position = slotManager.Transform.Position;
                 slotManager.Receive(product.Transform, true, false);
             }
         }

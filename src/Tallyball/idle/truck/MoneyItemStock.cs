@@ -41,6 +41,7 @@ public sealed class MoneyItemStock : Behaviour
                 var item = pool.Get();
                 item.Initialize();
                 item.moneyCount = entry.Value;
+                item.Transform.Position = slotManager.Transform.Position;
                 slotManager.Receive(item.Transform, true, false);
             }
     }

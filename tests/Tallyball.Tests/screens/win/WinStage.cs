@@ -6,6 +6,7 @@ using Tallyball.Core;
 using Tallyball.Engine;
 using Tallyball.Engine.Testing;
 using Tallyball.Engine.UI;
+using Tallyball.Platform;
 using Tallyball.Runner;
 using Tallyball.Scenes.Screens;
 using Tallyball.Tests.Ads;
@@ -25,6 +26,9 @@ public sealed class WinStage : IDisposable
     public WinStage(int levelID = 0, int score = 30, bool idleCompleted = false, bool ads = false, bool uiManager = false)
     {
         RunnerServices.Reset();
+        // No platform services means no remote configuration: the dial shows on every win, whatever the level.
+        // The remote value that swaps in the multiplier bar is covered by the in-game win tests.
+        PlatformServices.Shutdown();
         RunnerServices.Idle = Idle;
         PlayerProgression.SetLevelID(levelID);
         if (idleCompleted) PlayerProgression.SetIntData(StoredKeys.IsIdleCompleted, 1);
@@ -90,5 +94,6 @@ public sealed class WinStage : IDisposable
         UIManager.OnFadePanelRun -= onFade;
         World.Dispose();
         RunnerServices.Reset();
+        PlatformServices.Shutdown();
     }
 }

@@ -23,12 +23,9 @@ public static class DevToolsBoot
     public const int LogRows = 30;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Hooks the in-game log console to the platform log; once per run is enough, more is harmless.</summary>
-    public static void InstallLog() => LogBuffer.Install();
-
+    /// <summary>Builds the developer tools kept across loads; the composition root has hooked the log console already.</summary>
     public static SceneObject Create()
     {
-        InstallLog();
         var root = new SceneObject(RootName);
         EngineObject.DontDestroyOnLoad(root);
         new SceneObject("DeveloperMode", root.Transform).AddComponent<DeveloperMode>();
