@@ -154,23 +154,23 @@ public sealed class IdleManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheDeveloperOptionsAddMoneyAndAskForBalls()
+    public void TheDeveloperOptionsAddMoneyAndFiftyBallsToTheWorkersBox()
     {
         var world = Open();
         var options = Tallyball.Platform.Debugging.DebugConsole.Shared.Options;
         var money = options.Single(o => o.Name == "Add 100.000 Money");
         var balls = options.Single(o => o.Name == "Add 50 Ball");
         Assert.Equal(("Default", 0), (money.Category, money.SortOrder));
+        Assert.Equal(("Default", 0), (balls.Category, balls.SortOrder));
         int before = world.Money;
         money.Action();
         Assert.Equal(before + 100000, world.Money);
-        int asked = 0;
-        IdleManager.OnAddBalls += Ask;
-        try { balls.Action(); }
-        finally { IdleManager.OnAddBalls -= Ask; }
-        Assert.Equal(50, asked);
-
-        void Ask(int n) => asked += n;
+        var box = EngineObject.FindObjectOfType<global::Idle.Player.IdleBox>();
+        Assert.NotNull(box);
+        int held = box!.ballCount;
+        balls.Action();
+        world.World.RunFrames(1);
+        Assert.Equal(held + 50, box.ballCount);
     }
 
     [Fact]

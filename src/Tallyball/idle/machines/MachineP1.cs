@@ -145,10 +145,9 @@ public sealed class MachineP1 : Behaviour, IReceive
         }
         StopBeat();
         MakeProduct();
-        int collected = _collectedItemCount;
-        _collectedItemCount = 0;
         machineRoutine = null;
-        ItemCountChanged?.Invoke(null, -collected);
+        ItemCountChanged?.Invoke(null, -_collectedItemCount);
+        _collectedItemCount = 0;
         progressIndicator?.SetItemCount(0, RequireItemCount);
         progressIndicator?.counter?.SetActive(false);
     }

@@ -9,6 +9,7 @@ using Tallyball.Engine;
 using Tallyball.Engine.Logging;
 using Tallyball.Engine.Navigation;
 using Tallyball.Engine.Tweening;
+using Idle.Player;
 using Tallyball.Idle;
 
 namespace Idle;
@@ -199,15 +200,12 @@ public sealed class IdleManager : Behaviour
     public void AddMoney() => IdleDeveloperOptions.AddMoney();
 
     /// <summary>Developer aid: <see cref="ballCount"/> balls into the worker's ball box (which listens while it is enabled).</summary>
-    public void AddBalls() => OnAddBalls?.Invoke(ballCount);
-
-    /// <summary>Raised by the "Add 50 Ball" developer option with the number of balls.</summary>
-    public static event Action<int>? OnAddBalls;
+    public void AddBalls() => IdleBox.AddBall(ballCount);
 
     // The console replaces an option of the same name, so each new scene's manager may add them again; they reach
-    // whichever manager the current game scene has.
+    // whichever ball box the current game scene has.
     private void RegisterDeveloperOptions() =>
-        IdleDeveloperOptions.Register(Tallyball.Platform.Debugging.DebugConsole.Shared, static n => OnAddBalls?.Invoke(n), ballCount);
+        IdleDeveloperOptions.Register(Tallyball.Platform.Debugging.DebugConsole.Shared, IdleBox.AddBall, ballCount);
 
     private void IdleCompleted()
     {

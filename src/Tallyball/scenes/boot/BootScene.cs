@@ -30,7 +30,7 @@ public static class BootScene
         if (levelLoader is null || screen.Panel is not { } panel) return;
         var levels = levelLoader();
         levels.loadingProgress = panel.LoadProgress;
-        levels.loadGameScene = () => sceneLoad.LoadGame(panel.LoadProgress);
+        levels.loadGameScene = () => sceneLoad.LoadGame(panel);
         loader.HoldForLevelLoader = true;
     }
 }

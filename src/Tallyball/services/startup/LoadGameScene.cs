@@ -3,6 +3,7 @@ using Corvel.Scripts;
 using QF.BaseBehaviour.sing;
 using Tallyball.Engine;
 using Tallyball.Engine.Logging;
+using UI.Concretes;
 
 namespace Launcher;
 
@@ -23,6 +24,13 @@ public sealed class LoadGameScene : Singleton<LoadGameScene>
 
     /// <summary>The start delay is over and the scene load is being followed (and reported) frame by frame.</summary>
     public bool IsFollowingLoad { get; private set; }
+
+    /// <summary>Loads the game scene, reporting its progress to the loading screen's bar.</summary>
+    public void LoadGame(LoadingPanel loadingPanel)
+    {
+        ArgumentNullException.ThrowIfNull(loadingPanel);
+        LoadGame(loadingPanel.LoadProgress);
+    }
 
     public void LoadGame(Action<float> loadProgress)
     {

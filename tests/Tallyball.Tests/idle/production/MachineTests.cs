@@ -76,6 +76,20 @@ public sealed class MachineTests : IDisposable
     }
 
     [Fact]
+    public void TheCycleReportsMinusTheCollectedCountBeforeTheCountReturnsToZero()
+    {
+        var (machine, _) = Machine(require: 2, cycle: 0.5f);
+        rig.World.RunFrames(2);
+        var seen = new List<(int Change, int Collected)>();
+        machine.ItemCountChanged += (_, change) => seen.Add((change, machine._collectedItemCount));
+        machine.Receive(rig.Product(ProductType.IdleBall).Transform, false, false);
+        machine.Receive(rig.Product(ProductType.IdleBall).Transform, false, false);
+        rig.World.RunSeconds(1.5f);
+        Assert.Equal([(1, 1), (1, 2), (-2, 2)], seen);
+        Assert.Equal(0, machine._collectedItemCount);
+    }
+
+    [Fact]
     public void AMachineOfOneInputHidesItsLabelAndStartsACycleForEveryInput()
     {
         var (machine, output) = Machine(require: 1, cycle: 0.5f);
