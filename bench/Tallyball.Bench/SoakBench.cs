@@ -47,6 +47,10 @@ public static class SoakBench
             player.LoseChance = 0.15f;
             player.Seed = 11;
             var pilot = ScreenPilot.Create(frame, 11, player);
+            pilot.PressesDone = false;
+            var factory = Tallyball.Idle.Autoplay.FactoryPilot.Create(frame, 11);
+            // Short visits: the soak is about three hundred runner levels, each with a factory visit.
+            factory.VisitSeconds = new System.Numerics.Vector2(15f, 40f);
 
             var watch = Stopwatch.StartNew();
             double atCheckpoint = 0;
@@ -57,7 +61,7 @@ public static class SoakBench
             }
             double end = ManagedMb();
             var result = new Result(levels, player.Runs.Count, player.Runs.Count(r => !r.won), atCheckpoint, end, watch.Elapsed.TotalSeconds,
-                pilot.Tally.ToString());
+                pilot.Tally + "; factory: " + factory.Tally);
             PlatformServices.Shutdown();
             return result;
         }

@@ -33,7 +33,9 @@ public static class GameBoot
         var player = AutoPlayer.Create(pointer);
         player.LoseChance = AutoplayLoseChance;
         player.Seed = options.Seed;
-        ScreenPilot.Create(pointer, options.Seed, player);
+        // The factory has its own pilot on the same pointer; the screen pilot answers the adverts it starts.
+        ScreenPilot.Create(pointer, options.Seed, player).PressesDone = false;
+        Tallyball.Idle.Autoplay.FactoryPilot.Create(pointer, options.Seed);
     }
 
     // The player's finger takes the mouse's place: in the window's input feed, or in a feed of its own without a window.

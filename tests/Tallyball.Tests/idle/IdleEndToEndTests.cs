@@ -32,6 +32,8 @@ public sealed class IdleEndToEndTests : IDisposable
         boot = new BootWorld(new Tallyball.Platform.ServiceSettings(), GameScene.Build);
         File.WriteAllText(Path.Combine(boot.DataFolder, Tallyball.Platform.Ads.LocalAdNetworkSettings.FileName),
             """{ "LoadDelaySeconds": 0, "InitializeDelaySeconds": 0, "InterstitialSeconds": 0.2, "RewardedSeconds": 0.2 }""");
+        // A returning player: the idle tutorial is done, so Done is offered after its delay.
+        Offers.OffersWorld.StoreTutorial(Quillfen.Data.IdleStateSaver.LastTutorialStep + 1);
     }
 
     public void Dispose()

@@ -16,7 +16,8 @@ namespace Tallyball.Tests.Idle;
 
 public sealed class IdleFlowTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly IdleWorld world = new();
+    // A returning player: the idle tutorial is done, so Done is offered after its delay.
+    private readonly IdleWorld world = new(() => Offers.OffersWorld.StoreTutorial(Quillfen.Data.IdleStateSaver.LastTutorialStep + 1));
 
     public void Dispose() => world.Dispose();
 

@@ -43,6 +43,7 @@ public sealed class IdleUIController : Behaviour
         Hide(FindObjectOfType<QF_UIPack.Scripts.Concretes.LevelPanel>());
         Hide(FindObjectOfType<KeyPanelType>());
         EventManager.IdleStateEvent += ShowMoney;
+        global::Pellor.Tutorial.TutorialManager.OnTutorialCompleted += DoneButtonActivate;
         if (IdleStateSaver.Instance is { } saver) ShowMoney(saver.idleState);
         Invoke(nameof(DoneButtonActivate), DoneButtonDelay);
     }
@@ -50,6 +51,9 @@ public sealed class IdleUIController : Behaviour
     protected override void OnDisable()
     {
         EventManager.IdleStateEvent -= ShowMoney;
+        global::Pellor.Tutorial.TutorialManager.OnTutorialCompleted -= DoneButtonActivate;
+        StopRoutine(hideRoutine);
+        hideRoutine = null;
         foreach (var hud in runnerHud)
             if (IsAlive(hud)) hud.SetActive(true);
         runnerHud.Clear();
@@ -99,7 +103,7 @@ public sealed class IdleUIController : Behaviour
     private void ShowDoneButton()
     {
         int next = (QF.Base.AddressableManager.Instance?.GetLevelID() ?? PlayerProgression.GetLevelID()) + 1;
-        if (doneButtonLevelText != null) doneButtonLevelText.Content = "Level " + next.ToString(CultureInfo.InvariantCulture);
+        if (doneButtonLevelText != null) doneButtonLevelText.Content = next.ToString(CultureInfo.InvariantCulture);
         doneButton?.SetActive(true);
     }
 }

@@ -337,6 +337,12 @@ public sealed class IdleRewardedSpotData
     public string path = "";
     public bool oneTimeRW;
     public float[] position = [0f, 0f];
+    /// <summary>The upgradable (by key) whose upgrades ask for spots of this type, or none.</summary>
+    public string? upgradable;
+    /// <summary>More upgradables that ask for spots of this type.</summary>
+    public List<string> upgradables = new();
+    /// <summary>The upgradable also asks once when the level opens.</summary>
+    public bool triggerStart;
 }
 
 /// <summary>Where a tutorial step points: at an upgradable (by key) or at a named object of the production loop.</summary>
@@ -345,4 +351,6 @@ public sealed class IdleTutorialTargetData
     public int index;
     public string target = "";
     public float[] arrowMove = [0f, 0.5f, 0f];
+    /// <summary>The line shown while the step runs.</summary>
+    public string text = "";
 }

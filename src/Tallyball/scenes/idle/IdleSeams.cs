@@ -11,9 +11,22 @@ namespace Tallyball.Scenes.Idle;
 /// </summary>
 public static class IdleSeams
 {
+    /// <summary>
+    /// The idle balance: the stored record (written on every change, so never behind), else the factory's initial
+    /// record, else 0.
+    /// </summary>
+    public static int StoredIdleMoney()
+    {
+        var text = Tallyball.Engine.Storage.Preferences.GetString(IdleFactoryBuilder.IdleStateKey, "");
+        if (text.Length > 0 && Quillfen.Data.SaveHelper.TryDeserialize<Quillfen.Data.IdleState>(text, out var state, out _)) return state.money;
+        return Quillfen.Data.IdleStateSaver.Instance?.GetCurrentMoney() ?? 0;
+    }
+
     public static void Install()
     {
         RunnerServices.Install(idle: () => new IdleRunnerBridge());
         IdleServices.Install(analytics: () => new ServicesIdleAnalytics());
+        // The runner's level reports carry the idle balance; the record is read from the store if the factory has not loaded it yet.
+        Corvel.Scripts.AnalyticsManager.IdleMoney ??= StoredIdleMoney;
     }
 }
