@@ -34,7 +34,7 @@ public sealed class IdleAdController : Behaviour
         EventManager.ShowIdleInterstitial += ShowInterstitial;
         idleInterstitalCooldown = RemoteController.GetIntValue(IntervalKey, DefaultInterval);
         Invoke(nameof(SetInterstitialCooldownStatus), idleInterstitalCooldown);
-        PlatformLog.Error(LogTag, "IdleAdController Initialized");
+        PlatformLog.Info(LogTag, "IdleAdController Initialized");
     }
 
     protected override void OnDisable()
